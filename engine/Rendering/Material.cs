@@ -1,0 +1,29 @@
+namespace Engine;
+
+/// <summary>Surface look of a renderer: a colour (its alpha drives transparency) and an optional texture.</summary>
+public sealed class Material
+{
+    public Material(string name = "Material") => this.name = name;
+
+    public Material(Material source)
+    {
+        name = source.name;
+        color = source.color;
+        mainTexture = source.mainTexture;
+        transparent = source.transparent;
+        emission = source.emission;
+    }
+
+    public string name { get; set; }
+
+    public Color color { get; set; } = Color.white;
+
+    /// <summary>Name of the base texture, or null for a plain colour.</summary>
+    public string? mainTexture { get; set; }
+
+    /// <summary>Drawn after the opaque pass, back to front, without writing depth.</summary>
+    public bool transparent { get; set; }
+
+    /// <summary>Extra light the surface gives off, added to the lit colour.</summary>
+    public float emission { get; set; }
+}
