@@ -16,6 +16,9 @@ public sealed class Material
 
     public string name { get; set; }
 
+    /// <summary>The renderer this copy belongs to; tweens of the material stop when it is destroyed.</summary>
+    public EngineObject? owner { get; set; }
+
     public Color color { get; set; } = Color.white;
 
     /// <summary>Name of the base texture, or null for a plain colour.</summary>
