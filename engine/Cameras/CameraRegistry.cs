@@ -1,7 +1,7 @@
 namespace Engine.Cameras;
 
-/// <summary>The enabled cameras, virtual cameras and brains of a world, in creation order.</summary>
-public sealed class CameraRegistry : IFrameSystem
+/// <summary>The enabled cameras and virtual cameras of a world, in creation order.</summary>
+public sealed class CameraRegistry
 {
     private long _nextLeadStamp;
 
@@ -9,7 +9,7 @@ public sealed class CameraRegistry : IFrameSystem
 
     public ComponentRegistry<VirtualCamera> VirtualCameras { get; } = new();
 
-    public static CameraRegistry Of(World world) => world.GetSystem<CameraRegistry>(FramePhase.Cameras);
+    public static CameraRegistry Of(World world) => PerWorld<CameraRegistry>.Of(world);
 
     /// <summary>A fresh, ever-growing stamp: of two cameras of equal priority the larger stamp leads.</summary>
     internal long NextLeadStamp() => ++_nextLeadStamp;
@@ -28,7 +28,4 @@ public sealed class CameraRegistry : IFrameSystem
         }
         return best;
     }
-
-    // Membership changes on enable and disable only; the brains move in their own system.
-    public void Step() { }
 }
