@@ -1,0 +1,39 @@
+using Engine;
+
+namespace VantorSerialization;
+
+/// <summary>
+/// Moves a save file that could not be read out of the way, so that the next save does not
+/// destroy what a player or support might still recover. Earlier copies are kept:
+/// "SaveData.json.invalid", then "SaveData.json.invalid.1", "SaveData.json.invalid.2", ...
+/// </summary>
+internal static class DamagedSaveFile
+{
+    public const string Suffix = ".invalid";
+    private const int MaxKeptCopies = 100;
+
+    public static void MoveAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return;
+            for (var copy = 0; copy < MaxKeptCopies; copy++)
+            {
+                var target = CopyPath(path, copy);
+                if (File.Exists(target))
+                    continue;
+                File.Move(path, target, overwrite: false);
+                return;
+            }
+            Log.Warning("The damaged save file " + path + " was left in place: " + MaxKeptCopies + " earlier copies already exist.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The damaged save file " + path + " could not be moved aside: " + e.Message);
+        }
+    }
+
+    public static string CopyPath(string path, int copy) =>
+        copy == 0 ? path + Suffix : path + Suffix + "." + copy;
+}

@@ -1,0 +1,11 @@
+using VantorSerialization;
+
+namespace Vantor;
+
+/// <summary>Where level lists from a remote configuration will be read; nothing is sent yet.</summary>
+public static class LevelParser
+{
+    public static string levelRemoteDataJson { get; } = "add json here";
+
+    public static LevelRemoteData? GetLevelRemoteData() => null;
+}
