@@ -3,7 +3,10 @@ namespace Engine.UI;
 /// <summary>
 /// A screen-space overlay that draws the user interface below it. <see cref="Behaviour.enabled"/>
 /// switches drawing on and off; canvases draw in <see cref="sortingOrder"/>, higher on top.
-/// A root canvas spans the window and scales its layout with the window size.
+/// A root canvas (no canvas above it) spans the window and scales its layout with the window
+/// size; a nested canvas is laid out by its anchors like any rectangle. Every canvas, nested or
+/// not, draws and takes hits by its own sorting order, and is drawn only while the canvases above
+/// it are enabled too.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -12,6 +15,9 @@ public sealed class Canvas : Behaviour
     private Vector2 _referenceResolution = new(1280f, 800f);
     private CanvasMatchMode _matchMode = CanvasMatchMode.Expand;
     private float _matchWidthOrHeight;
+
+    // A canvas changes the layout of everything below it as soon as it is attached, even on an inactive object that never wakes.
+    public Canvas() => RectTransform.InvalidateLayout();
 
     /// <summary>Draw order among canvases: higher draws later, on top, and takes pointer hits first.</summary>
     public int sortingOrder

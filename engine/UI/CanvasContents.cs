@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>
 /// Walks the graphics of one canvas in draw order: parents before children, earlier siblings
 /// before later ones. Objects that are inactive, graphics that are disabled, and the contents of
-/// nested canvases (they walk themselves) are left out. Allocates nothing once the list has grown.
+/// nested canvases (they walk themselves) are left out; an object shows at most one graphic, its first. Allocates nothing once the list has grown.
 /// </summary>
 public static class CanvasContents
 {

@@ -119,6 +119,21 @@ public sealed class RectTransformLayoutTests : UITestBase
     }
 
     [Fact]
+    public void Adding_a_canvas_above_an_already_measured_rect_relays_it_even_on_an_inactive_object()
+    {
+        SetWindow(640, 400);
+        var root = RectTransform.Create("Root");
+        root.gameObject.SetActive(false);
+        var box = UIFactory.CreateRect("Box", root, new Vector2(100, 100));
+        var before = box.GetScreenRect();
+
+        root.gameObject.AddComponent<Canvas>();
+
+        Assert.Equal(new Rect(270, 150, 100, 100), before);
+        Assert.Equal(new Rect(295, 175, 50, 50), box.GetScreenRect());
+    }
+
+    [Fact]
     public void Rect_contains_its_top_left_edge_but_not_its_bottom_right_edge()
     {
         var r = new Rect(10, 20, 30, 40);
