@@ -35,7 +35,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Width over height of the screen.</summary>
-    public static float aspect => (float)PixelWidth / PixelHeight;
+    public float aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>The ray from the camera through a pixel (origin at the top-left corner of the screen).</summary>
     public Ray ScreenPointToRay(Vector2 pixel)

@@ -95,7 +95,7 @@ public sealed class CameraProjectionTests : IDisposable
         var cam = MakeCamera(new Vector3(2, 8, 9), new Vector3(50, 200, 0));
         var world = cam.ScreenPointToRay(new Vector2(200, 700)).GetPoint(7);
 
-        var clip = Vector4.Transform(new Vector4(world, 1f), cam.ViewMatrix * cam.ProjectionMatrix(Camera.aspect));
+        var clip = Vector4.Transform(new Vector4(world, 1f), cam.ViewMatrix * cam.ProjectionMatrix(cam.aspect));
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
 
         Assert.Equal(2f * 200 / 1280 - 1f, ndc.X, 3);
