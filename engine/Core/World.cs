@@ -14,8 +14,9 @@ public sealed class World : IDisposable
     private readonly List<Component> _pending = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<EngineObject> _destroyQueue = [];
-    private readonly List<(FramePhase Phase, IFrameSystem System)> _systems = [];
+    private readonly List<(FramePhase Phase, Action Step)> _systems = [];
     private readonly Dictionary<Type, IFrameSystem> _systemsByType = [];
+    private readonly Action _routineStep;
     private int _constructionDepth;
     private bool _needsCompaction;
 
@@ -27,6 +28,7 @@ public sealed class World : IDisposable
         ActiveScene = new Scene("Untitled");
         DontDestroyScene = new Scene("DontDestroyOnLoad");
         Routines = new RoutineRunner(this);
+        _routineStep = Routines.Step;
     }
 
     /// <summary>The world that the static facades read.</summary>
@@ -89,7 +91,7 @@ public sealed class World : IDisposable
             RunStarts();
             RunSystems(FramePhase.EventSystem);
             RunUpdates();
-            Guard(Routines.Step);
+            Guard(_routineStep);
             RunSystems(FramePhase.Tweens);
             RunSystems(FramePhase.Cameras);
             RunSystems(FramePhase.Late);
@@ -110,8 +112,12 @@ public sealed class World : IDisposable
             return (T)existing;
         var system = new T();
         _systemsByType[typeof(T)] = system;
-        _systems.Add((phase, system));
-        _systems.Sort((a, b) => a.Phase.CompareTo(b.Phase));
+        // The step delegate is made once here so that running the systems each frame allocates nothing.
+        // Systems of one phase run in registration order.
+        var at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Phase > phase)
+            at--;
+        _systems.Insert(at, (phase, system.Step));
         return system;
     }
 
@@ -333,7 +339,7 @@ public sealed class World : IDisposable
         for (var i = 0; i < _systems.Count; i++)
         {
             if (_systems[i].Phase == phase)
-                Guard(_systems[i].System.Step);
+                Guard(_systems[i].Step);
         }
     }
 
