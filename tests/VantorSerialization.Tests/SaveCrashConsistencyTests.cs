@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using SaveCrashChild;
+
+namespace VantorSerialization.Tests;
+
+/// <summary>
+/// A separate process saves a growing record in a loop and is killed at random moments; after
+/// each kill the progress file must still hold one whole record that was written, no older than
+/// the last save the process reported as done.
+/// </summary>
+public sealed class SaveCrashConsistencyTests : IDisposable
+{
+    private const int Kills = 40;
+    private static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly TemporaryDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task Killing_the_saving_process_at_random_moments_never_damages_or_loses_the_progress_file()
+    {
+        var random = new Random(4711);
+        var lastConfirmed = 0;
+        var highestSeen = 0;
+
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            using var child = StartChild();
+            var startLine = await ReadLine(child);
+            Assert.Equal("start " + highestSeen, startLine);
+
+            // Zero means a kill while the process starts or writes its first save.
+            var savesBeforeKill = random.Next(0, 40);
+            for (var i = 0; i < savesBeforeKill; i++)
+                lastConfirmed = int.Parse(await ReadLine(child));
+            child.Kill();
+            await child.WaitForExitAsync().WaitAsync(ChildTimeout);
+
+            var loaded = SerializationManager.LoadGameData();
+            Assert.Empty(_folder.LogLines.Errors);
+            Assert.True(loaded.overallLevel >= lastConfirmed, $"kill {kill}: file holds level {loaded.overallLevel}, but level {lastConfirmed} had been saved");
+            Assert.True(GrowingRecord.Matches(loaded), $"kill {kill}: the record for level {loaded.overallLevel} does not match what was written");
+            highestSeen = loaded.overallLevel;
+        }
+
+        Assert.True(lastConfirmed > 0, "the child never confirmed a save");
+    }
+
+    private Process StartChild()
+    {
+        var childDll = Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll");
+        Assert.True(File.Exists(childDll), "missing " + childDll);
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(childDll);
+        start.ArgumentList.Add(_folder.Path);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start " + childDll);
+    }
+
+    private static async Task<string> ReadLine(Process child)
+    {
+        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout);
+        return line ?? throw new InvalidOperationException("the save process ended early with code " + (child.HasExited ? child.ExitCode : -1));
+    }
+
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+            return fromSdk;
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet")
+            return self;
+        return "dotnet";
+    }
+}
