@@ -16,9 +16,10 @@ public static class DataFolder
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            // DoNotVerify: a home folder that does not exist yet must not leave a path relative to the working folder.
             root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
         }
         else
         {
