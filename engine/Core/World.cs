@@ -15,6 +15,7 @@ public sealed class World : IDisposable
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(FramePhase Phase, Action Step)> _systems = [];
+    private (FramePhase Phase, Action Step)[] _systemsSnapshot = [];
     private readonly Dictionary<Type, IFrameSystem> _systemsByType = [];
     private readonly Action _routineStep;
     private int _constructionDepth;
@@ -118,6 +119,8 @@ public sealed class World : IDisposable
         while (at > 0 && _systems[at - 1].Phase > phase)
             at--;
         _systems.Insert(at, (phase, system.Step));
+        // A system made mid-frame joins from the next walk; the walk in progress keeps its own array.
+        _systemsSnapshot = [.. _systems];
         return system;
     }
 
@@ -313,7 +316,8 @@ public sealed class World : IDisposable
                     continue;
                 var scene = c.gameObject.scene;
                 var injector = scene == DontDestroyScene ? ProjectInjector : scene.Injector ?? ProjectInjector;
-                injector?.Inject(c);
+                if (injector is not null)
+                    Guard(() => injector.Inject(c));
             }
             foreach (var c in batch)
             {
@@ -336,10 +340,11 @@ public sealed class World : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        for (var i = 0; i < _systems.Count; i++)
+        var systems = _systemsSnapshot;
+        for (var i = 0; i < systems.Length; i++)
         {
-            if (_systems[i].Phase == phase)
-                Guard(_systems[i].Step);
+            if (systems[i].Phase == phase)
+                Guard(systems[i].Step);
         }
     }
 
