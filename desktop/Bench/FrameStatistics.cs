@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text;
+using Vantor.Desktop.Rendering;
+
+namespace Vantor.Desktop.Bench;
+
+/// <summary>
+/// Frame times, allocations and draw counts of a run, for the one-line summary of a bench run.
+/// The first frames (start-up, first loads, first compilations) are left out of every figure.
+/// Storage is reserved up front, so recording a frame allocates nothing.
+/// </summary>
+public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWarmupFrames, int capacity = 1 << 18)
+{
+    public const int DefaultWarmupFrames = 120;
+
+    private readonly double[] _frameMs = new double[capacity];
+    private readonly long[] _allocBytes = new long[capacity];
+    private long _opaque, _transparent, _wire, _uiRects, _textRuns;
+    private int _seen;
+
+    /// <summary>Frames recorded after the warm-up.</summary>
+    public int Frames { get; private set; }
+
+    public void Record(double frameMs, long allocatedBytes, DrawCounters draws)
+    {
+        _seen++;
+        if (_seen <= warmupFrames || Frames >= _frameMs.Length)
+            return;
+        _frameMs[Frames] = frameMs;
+        _allocBytes[Frames] = allocatedBytes;
+        Frames++;
+        _opaque += draws.OpaqueDraws;
+        _transparent += draws.TransparentDraws;
+        _wire += draws.WireDraws;
+        _uiRects += draws.UiRects;
+        _textRuns += draws.TextRuns;
+    }
+
+    public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
+
+    /// <summary>The frame time below which a fraction of frames fall (nearest rank).</summary>
+    public double PercentileMs(double fraction)
+    {
+        if (Frames == 0)
+            return 0;
+        var sorted = _frameMs[..Frames];
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(fraction * Frames) - 1;
+        return sorted[Math.Clamp(rank, 0, Frames - 1)];
+    }
+
+    public double AllocBytesPerFrame
+    {
+        get
+        {
+            if (Frames == 0)
+                return 0;
+            long total = 0;
+            for (var i = 0; i < Frames; i++)
+                total += _allocBytes[i];
+            return (double)total / Frames;
+        }
+    }
+
+    /// <summary>Frames that allocated nothing, out of all recorded.</summary>
+    public int AllocationFreeFrames
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < Frames; i++)
+            {
+                if (_allocBytes[i] == 0)
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The summary line: frame times, allocations, collections, window and mean draws per frame.</summary>
+    public string ToJson(int gcCount, bool msaa, int width, int height, double firstFrameMs)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var perFrame = Frames == 0 ? 0 : 1.0 / Frames;
+        var sb = new StringBuilder(320);
+        sb.Append('{');
+        sb.Append(inv, $"\"frames\":{Frames},");
+        sb.Append(inv, $"\"meanMs\":{Round(MeanMs)},");
+        sb.Append(inv, $"\"p50Ms\":{Round(PercentileMs(0.5))},");
+        sb.Append(inv, $"\"p99Ms\":{Round(PercentileMs(0.99))},");
+        sb.Append(inv, $"\"allocBytesPerFrame\":{Round(AllocBytesPerFrame)},");
+        sb.Append(inv, $"\"allocFreeFrames\":{AllocationFreeFrames},");
+        sb.Append(inv, $"\"gcCount\":{gcCount},");
+        sb.Append(inv, $"\"msaa\":{(msaa ? "true" : "false")},");
+        sb.Append(inv, $"\"width\":{width},");
+        sb.Append(inv, $"\"height\":{height},");
+        sb.Append(inv, $"\"firstFrameMs\":{Round(firstFrameMs)},");
+        sb.Append(inv, $"\"opaqueDraws\":{Round(_opaque * perFrame)},");
+        sb.Append(inv, $"\"transparentDraws\":{Round(_transparent * perFrame)},");
+        sb.Append(inv, $"\"wireDraws\":{Round(_wire * perFrame)},");
+        sb.Append(inv, $"\"uiRects\":{Round(_uiRects * perFrame)},");
+        sb.Append(inv, $"\"textRuns\":{Round(_textRuns * perFrame)}");
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    private double Sum(double[] values)
+    {
+        double total = 0;
+        for (var i = 0; i < Frames; i++)
+            total += values[i];
+        return total;
+    }
+
+    private static double Round(double value) => Math.Round(value, 3);
+}

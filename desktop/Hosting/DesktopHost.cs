@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+using Vantor.Desktop.Audio;
+using Vantor.Desktop.Bench;
+using Vantor.Desktop.Rendering;
+
+namespace Vantor.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop: input, one game frame, drawing, sound, pause on focus loss,
+/// fullscreen toggle, screenshots, the exit conditions and the bench summary.
+/// </summary>
+public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGame> createGame)
+{
+    public const string Title = "Vantor Puzzle";
+
+    /// <summary>Multisampling smooths the edges of the buildings; it costs about 3-4 ms a frame on a software renderer.</summary>
+    public const bool UseMsaa = true;
+
+    /// <summary>Longest step a frame may take, so that a stall (a drag of the window, a breakpoint) does not jump the game ahead.</summary>
+    private const float MaxFrameStep = 0.1f;
+
+    private const int DefaultFrameRate = 60;
+
+    public int Run(Stopwatch sinceProcessStart)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (UseMsaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        // Escape belongs to the game, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        UpdateScreenSize();
+        try
+        {
+            return RunWindow(sinceProcessStart);
+        }
+        finally
+        {
+            // Everything drawn or played is released inside RunWindow, before the context goes.
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow(Stopwatch sinceProcessStart)
+    {
+        var counters = new DrawCounters();
+        using var fonts = new FontLibrary();
+        using var scene = new SceneRenderer(counters);
+        var ui = new UiRenderer(fonts, counters);
+        using var audio = new GameAudio(
+            () => SettingsSaveManager.SettingsSaveData.SoundEnabled,
+            () => SettingsSaveManager.SettingsSaveData.MusicEnabled);
+        using var game = createGame(options);
+        var screenshots = options.ScreenshotDir is null ? null : new ScreenshotWriter(Path.GetFullPath(options.ScreenshotDir));
+        if (screenshots is not null)
+            game.LevelCompleteShown += screenshots.OnLevelCompleteShown;
+        if (game is IAudioEvents sounds)
+            sounds.SoundRequested += audio.Play;
+
+        var stats = options.Bench ? new FrameStatistics() : null;
+        var gcAtStart = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        var clock = Stopwatch.StartNew();
+        var appliedFrameRate = int.MinValue;
+        var wasFocused = true;
+        var wasMinimised = false;
+        double firstFrameMs = -1;
+        var lastFrameStart = clock.Elapsed.TotalMilliseconds;
+        var lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var firstFrame = true;
+
+        while (true)
+        {
+            var exiting = Raylib.WindowShouldClose();
+            HandleFullscreenKeys();
+            TrackPause(ref wasFocused, ref wasMinimised);
+            UpdateScreenSize();
+            ApplyFrameRate(ref appliedFrameRate);
+
+            var dt = firstFrame ? 1f / DefaultFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
+            counters.Reset();
+            game.Tick(dt);
+            audio.Update();
+
+            exiting |= ShouldExit(game, clock, screenshots);
+
+            Raylib.BeginDrawing();
+            scene.Draw(game.World, Engine.Screen.height);
+            ui.Draw();
+            screenshots?.AfterDraw(dt, exiting);
+            Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
+                firstFrame = false;
+            }
+
+            var now = clock.Elapsed.TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters);
+            lastFrameStart = now;
+            lastAllocated = allocated;
+
+            if (exiting)
+                break;
+        }
+
+        if (stats is not null)
+        {
+            var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
+            Console.Out.WriteLine(stats.ToJson(gcCount, UseMsaa, Engine.Screen.width, Engine.Screen.height, firstFrameMs));
+        }
+        return 0;
+    }
+
+    private bool ShouldExit(IHostedGame game, Stopwatch clock, ScreenshotWriter? screenshots)
+    {
+        if (options.ExitAfterSeconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds)
+            return true;
+        // A level-complete picture still due waits for its frame before the run ends.
+        if (options.ExitAfterLevels is { } levels && game.LevelsCompleted >= levels)
+            return screenshots is null || !screenshots.HasPendingShot;
+        return false;
+    }
+
+    private void ApplyFrameRate(ref int applied)
+    {
+        var wanted = options.Bench ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (wanted == applied)
+            return;
+        Raylib.SetTargetFPS(wanted);
+        applied = wanted;
+    }
+
+    private static void HandleFullscreenKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void TrackPause(ref bool wasFocused, ref bool wasMinimised)
+    {
+        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        if (focused == wasFocused && minimised == wasMinimised)
+            return;
+        wasFocused = focused;
+        wasMinimised = minimised;
+        Application.SetPaused(!focused || minimised);
+    }
+
+    // The screen size lags behind resizes and fullscreen changes; the render size does not.
+    private static void UpdateScreenSize()
+    {
+        Engine.Screen.width = Math.Max(1, Raylib.GetRenderWidth());
+        Engine.Screen.height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+}

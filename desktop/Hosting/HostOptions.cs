@@ -1,0 +1,31 @@
+namespace Vantor.Desktop.Hosting;
+
+/// <summary>What the command line asked of the window host.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>A bot plays every level through the scripted pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit once this many levels were completed; null runs on.</summary>
+    public int? ExitAfterLevels { get; init; }
+
+    /// <summary>Quit after this many seconds of wall-clock time; null runs on.</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    public string? ScreenshotDir { get; init; }
+
+    /// <summary>Uncapped frames and a line of frame statistics at exit.</summary>
+    public bool Bench { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Developer hotkeys and the debug screen.</summary>
+    public bool DevTools { get; init; }
+
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Vantor.Desktop.Hosting;
+
+/// <summary>Reads the host's command line. Options take their value as the next word or after '='.</summary>
+public static class HostOptionsParser
+{
+    public const int MinWindowSide = 160;
+    public const int MaxWindowSide = 16384;
+
+    public const string Usage =
+        """
+        Usage: Desktop [options]
+          --data-dir DIR            keep saves and logs in DIR
+          --autoplay                a bot solves each level through the scripted pointer
+          --exit-after-levels N     quit after N completed levels (N >= 1)
+          --exit-after-seconds S    quit after S seconds (S > 0)
+          --screenshot-dir DIR      a PNG at each level-complete screen and one at exit
+          --bench                   uncapped frames; one JSON line of frame statistics at exit
+          --windowed WxH            window size in pixels, for example 1280x800
+          --dev                     developer hotkeys and the debug screen
+          --help                    show this text
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var word = args[i];
+            string name = word;
+            string? inlineValue = null;
+            var eq = word.IndexOf('=');
+            if (word.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = word[..eq];
+                inlineValue = word[(eq + 1)..];
+            }
+
+            if (name is "--help" or "-h")
+                return ParseResult.Help();
+            if (!IsKnown(name))
+                return ParseResult.Fail(word.StartsWith('-') ? $"Unknown option '{word}'." : $"Unexpected argument '{word}'.");
+            if (!seen.Add(name))
+                return ParseResult.Fail($"Option {name} is given more than once.");
+
+            if (!TakesValue(name))
+            {
+                if (inlineValue is not null)
+                    return ParseResult.Fail($"Option {name} takes no value.");
+                options = name switch
+                {
+                    "--autoplay" => options with { Autoplay = true },
+                    "--bench" => options with { Bench = true },
+                    _ => options with { DevTools = true },
+                };
+                continue;
+            }
+
+            var value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return ParseResult.Fail($"Option {name} needs a value ({ValueHint(name)}).");
+                value = args[++i];
+            }
+
+            var error = Apply(name, value, ref options);
+            if (error is not null)
+                return ParseResult.Fail(error);
+        }
+        return ParseResult.Ok(options);
+    }
+
+    private static bool IsKnown(string name) =>
+        name is "--data-dir" or "--autoplay" or "--exit-after-levels" or "--exit-after-seconds"
+            or "--screenshot-dir" or "--bench" or "--windowed" or "--dev";
+
+    private static bool TakesValue(string name) => name is not ("--autoplay" or "--bench" or "--dev");
+
+    private static string ValueHint(string name) => name switch
+    {
+        "--data-dir" or "--screenshot-dir" => "a folder",
+        "--exit-after-levels" => "a whole number of levels, 1 or more",
+        "--exit-after-seconds" => "a number of seconds above 0",
+        _ => "a size such as 1280x800",
+    };
+
+    private static string? Apply(string name, string value, ref HostOptions options)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+            case "--screenshot-dir":
+                if (string.IsNullOrWhiteSpace(value))
+                    return $"Option {name} needs a folder, not an empty value.";
+                options = name == "--data-dir" ? options with { DataDir = value } : options with { ScreenshotDir = value };
+                return null;
+            case "--exit-after-levels":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                    return $"Option --exit-after-levels needs a whole number of levels, 1 or more, not '{value}'.";
+                options = options with { ExitAfterLevels = levels };
+                return null;
+            case "--exit-after-seconds":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                    || !double.IsFinite(seconds) || seconds <= 0)
+                {
+                    return $"Option --exit-after-seconds needs a number of seconds above 0, not '{value}'.";
+                }
+                options = options with { ExitAfterSeconds = seconds };
+                return null;
+            default:
+                if (!TryParseSize(value, out var w, out var h))
+                    return $"Option --windowed needs a size such as 1280x800 (each side {MinWindowSide} to {MaxWindowSide} pixels), not '{value}'.";
+                options = options with { WindowWidth = w, WindowHeight = h };
+                return null;
+        }
+    }
+
+    /// <summary>Reads "WxH" (or "W×H"); both sides within the allowed range.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X', '×']);
+        if (x <= 0 || x == text.Length - 1)
+            return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            return false;
+        }
+        return width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Vantor.Desktop.Hosting;
+
+/// <summary>What the window needs of the game it shows: its world, a frame step and its progress.</summary>
+public interface IHostedGame : IDisposable
+{
+    World World { get; }
+
+    /// <summary>Levels completed since the run began.</summary>
+    int LevelsCompleted { get; }
+
+    /// <summary>Raised when a level-complete screen opens.</summary>
+    event Action? LevelCompleteShown;
+
+    void Tick(float deltaTime);
+}

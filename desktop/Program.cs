@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Engine;
+using Vantor.Desktop.Demo;
+using Vantor.Desktop.Hosting;
+
+namespace Vantor.Desktop;
+
+public static class Program
+{
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 1;
+
+    public static int Main(string[] args)
+    {
+        var sinceStart = Stopwatch.StartNew();
+        var parsed = HostOptionsParser.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.WriteLine(HostOptionsParser.Usage);
+            return 0;
+        }
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            Console.Error.WriteLine(HostOptionsParser.Usage);
+            return ExitUsage;
+        }
+
+        if (!PrepareFolders(options, out var dataDir))
+            return ExitUsage;
+        if (!DisplayProbe.CanOpenDisplay())
+        {
+            Console.Error.WriteLine("No display: cannot open a window (is DISPLAY set? On a server, run under xvfb-run).");
+            return ExitNoDisplay;
+        }
+
+        Log.AddSink(options.Bench ? new StderrLogSink() : new ConsoleLogSink());
+        Application.persistentDataPath = dataDir;
+        var host = new DesktopHost(options, o => new DemoGame(new Input.RaylibInputBackend()));
+        return host.Run(sinceStart);
+    }
+
+    /// <summary>Resolves and creates the data and screenshot folders; prints one line and returns false when that fails.</summary>
+    private static bool PrepareFolders(HostOptions options, out string dataDir)
+    {
+        dataDir = "";
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder '{options.DataDir ?? dataDir}': {e.Message}");
+            return false;
+        }
+        if (options.ScreenshotDir is null)
+            return true;
+        try
+        {
+            Directory.CreateDirectory(Path.GetFullPath(options.ScreenshotDir));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the screenshot folder '{options.ScreenshotDir}': {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+
+namespace Vantor.Desktop.Rendering;
+
+/// <summary>
+/// The TrueType fonts the screens are drawn with: the system's sans-serif (fontconfig on Linux,
+/// the usual folders elsewhere), then DejaVu Sans, then the window library's built-in font.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Glyph atlas size in pixels; large titles are drawn scaled down from it with bilinear filtering.</summary>
+    public const int AtlasSize = 72;
+
+    private const string DejaVuFolder = "/usr/share/fonts/truetype/dejavu/";
+
+    private readonly bool _ownsRegular;
+    private readonly bool _ownsBold;
+
+    public FontLibrary()
+    {
+        var codepoints = Codepoints();
+        (Regular, _ownsRegular, RegularPath) = LoadFirst(Candidates(bold: false), codepoints);
+        (Bold, _ownsBold, BoldPath) = LoadFirst(Candidates(bold: true), codepoints);
+        if (!_ownsBold)
+        {
+            Bold = Regular;
+            BoldPath = RegularPath;
+        }
+        if (RegularPath is null)
+            Log.Warning("No TrueType font was found; the screens use the built-in font.");
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    public string? RegularPath { get; }
+
+    public string? BoldPath { get; }
+
+    /// <summary>True when text is drawn with the small built-in bitmap font, which needs extra letter spacing.</summary>
+    public bool IsBuiltIn => RegularPath is null;
+
+    /// <summary>Printable ASCII, Latin-1 and the symbols the screens use (dashes, quotes, arrows, stars, checks, notes).</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 256; c++)
+            list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x21BB, 0x2212, 0x25B6, 0x25CF, 0x2605, 0x2606, 0x2699, 0x266A, 0x266B, 0x2713, 0x2714, 0x2715, 0x2716, 0x2717]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        if (_ownsBold)
+            Raylib.UnloadFont(Bold);
+        if (_ownsRegular)
+            Raylib.UnloadFont(Regular);
+    }
+
+    private static (Font Font, bool Owned, string? Path) LoadFirst(IEnumerable<string> paths, int[] codepoints)
+    {
+        foreach (var path in paths)
+        {
+            if (!File.Exists(path) || !IsOutlineFont(path))
+                continue;
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font))
+                continue;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return (font, true, path);
+        }
+        return (Raylib.GetFontDefault(), false, null);
+    }
+
+    private static bool IsOutlineFont(string path)
+    {
+        var ext = Path.GetExtension(path).ToLowerInvariant();
+        return ext is ".ttf" or ".otf";
+    }
+
+    private static IEnumerable<string> Candidates(bool bold)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var matched = FontConfigMatch(bold ? "sans-serif:bold" : "sans-serif");
+            if (matched is not null)
+                yield return matched;
+            yield return DejaVuFolder + (bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            yield return Path.Combine(fonts, bold ? "segoeuib.ttf" : "segoeui.ttf");
+            yield return Path.Combine(fonts, bold ? "arialbd.ttf" : "arial.ttf");
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            yield return bold ? "/System/Library/Fonts/Supplemental/Arial Bold.ttf" : "/System/Library/Fonts/Supplemental/Arial.ttf";
+            yield return bold ? "/Library/Fonts/Arial Bold.ttf" : "/Library/Fonts/Arial.ttf";
+        }
+    }
+
+    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
+    private static string? FontConfigMatch(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null)
+                return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(2000))
+                return null;
+            return process.ExitCode == 0 && output.Length > 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace Vantor.Desktop.Rendering;
+
+/// <summary>
+/// Ambient plus one directional light, with a weak fill from the opposite side so that faces
+/// turned away from the light keep their shape. "unlit" switches to the flat material colour
+/// (outlines).
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float key = max(dot(n, -lightDir), 0.0);
+            float fill = max(dot(n, lightDir), 0.0) * 0.25;
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * (key + fill) + vec3(emission));
+            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+        }
+        """;
+
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _emission;
+    private readonly int _unlit;
+    private float _lastEmission = float.NaN;
+    private float _lastUnlit = float.NaN;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        SetEmission(0f);
+        SetUnlit(false);
+    }
+
+    public Shader Shader { get; }
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Raylib.SetShaderValue(Shader, _lightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetEmission(float emission)
+    {
+        if (emission == _lastEmission)
+            return;
+        _lastEmission = emission;
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1f : 0f;
+        if (value == _lastUnlit)
+            return;
+        _lastUnlit = value;
+        Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,183 @@
+using Engine;
+using Engine.Cameras;
+using Raylib_cs;
+using Camera = Engine.Cameras.Camera;
+using RMaterial = Raylib_cs.Material;
+
+namespace Vantor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3-D scene from the main camera: lit opaque meshes, then translucent ones
+/// back to front without writing depth (the board's tiles, the shadow plane), particles, and
+/// the outlines of shown highlight effects. Allocates nothing per frame once its buffers grew.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+    private static readonly Vector3 DefaultAmbient = new(0.4f, 0.4f, 0.45f);
+
+    private readonly LitShader _shader = new();
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly Engine.Material _fallbackMaterial = new("Default");
+    private readonly DrawCounters _counters;
+    private readonly OutlinePass _outlines;
+    private RMaterial _material;
+    private float[] _sortKeys = new float[64];
+    private MeshRenderer[] _sortItems = new MeshRenderer[64];
+    private int _translucentCount;
+
+    internal DrawCounters Counters => _counters;
+
+    public SceneRenderer(DrawCounters counters)
+    {
+        _counters = counters;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _outlines = new OutlinePass(this);
+    }
+
+    /// <summary>Clears to the camera's background and draws the scene; with no camera only clears.</summary>
+    public void Draw(World world, int renderHeight)
+    {
+        var camera = Camera.main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+            return;
+        }
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
+
+        var view = ToCamera3D(camera);
+        Raylib.BeginMode3D(view);
+        var registry = RenderRegistry.Of(world);
+        SetUpLight(registry);
+        DrawOpaque(registry, view.Position, Vector3.Normalize(view.Target - view.Position));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawTranslucent();
+        DrawParticles(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        _outlines.Draw(registry, view.Position, camera.fieldOfView, renderHeight);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The window library's camera for an engine camera: same position, facing, up and vertical field of view.</summary>
+    public static Camera3D ToCamera3D(Camera camera)
+    {
+        var t = camera.transform;
+        var position = t.position;
+        return new Camera3D(position, position + Vector3.Normalize(t.forward), Vector3.Normalize(t.up),
+            camera.fieldOfView, CameraProjection.Perspective);
+    }
+
+    private void SetUpLight(RenderRegistry registry)
+    {
+        if (registry.Lights.Count == 0)
+        {
+            _shader.SetLight(DefaultLightDirection, new Vector3(0.75f), DefaultAmbient);
+            return;
+        }
+        var light = registry.Lights[0];
+        var c = light.color;
+        var a = light.ambientColor;
+        _shader.SetLight(light.direction, new Vector3(c.r, c.g, c.b) * light.intensity, new Vector3(a.r, a.g, a.b));
+    }
+
+    private void DrawOpaque(RenderRegistry registry, Vector3 eye, Vector3 forward)
+    {
+        _translucentCount = 0;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isVisible)
+                continue;
+            var material = r.sharedMaterial ?? _fallbackMaterial;
+            if (material.color.a <= 0f)
+                continue;
+            if (material.transparent || material.color.a < 0.999f)
+            {
+                QueueTranslucent(r, Vector3.Dot(r.bounds.center - eye, forward));
+                continue;
+            }
+            _counters.OpaqueDraws += DrawRenderer(r, material, 1f, 0f);
+        }
+    }
+
+    private void QueueTranslucent(MeshRenderer renderer, float depth)
+    {
+        if (_translucentCount == _sortKeys.Length)
+        {
+            Array.Resize(ref _sortKeys, _sortKeys.Length * 2);
+            Array.Resize(ref _sortItems, _sortItems.Length * 2);
+        }
+        // Sorting ascending on the negated depth puts the farthest first.
+        _sortKeys[_translucentCount] = -depth;
+        _sortItems[_translucentCount] = renderer;
+        _translucentCount++;
+    }
+
+    private void DrawTranslucent()
+    {
+        Array.Sort(_sortKeys, _sortItems, 0, _translucentCount);
+        for (var i = 0; i < _translucentCount; i++)
+        {
+            var r = _sortItems[i];
+            _counters.TransparentDraws += DrawRenderer(r, r.sharedMaterial ?? _fallbackMaterial, 1f, 0f);
+            _sortItems[i] = null!;
+        }
+    }
+
+    private void DrawParticles(World world)
+    {
+        var systems = ParticleSimulation.Of(world).Systems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!system.isActiveAndEnabled)
+                continue;
+            var particles = system.particles;
+            for (var p = 0; p < particles.Length; p++)
+            {
+                ref readonly var particle = ref particles[p];
+                var s = particle.size;
+                Raylib.DrawCube(particle.position, s, s, s, RaylibConvert.ToRaylib(particle.color));
+                _counters.TransparentDraws++;
+            }
+        }
+    }
+
+    /// <summary>Draws every part of a renderer's mesh, each grown by <paramref name="grow"/> mesh units per side; returns the draw calls made.</summary>
+    internal int DrawRenderer(MeshRenderer renderer, Engine.Material material, float alphaScale, float grow, Engine.Color? flatColor = null)
+    {
+        var mesh = renderer.mesh!;
+        var world = renderer.transform.localToWorldMatrix;
+        var parts = mesh.parts;
+        _shader.SetEmission(material.emission);
+        _shader.SetUnlit(flatColor.HasValue);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var local = grow > 0f
+                ? Matrix4x4.CreateScale(Vector3.Abs(part.size) + new Vector3(2f * grow)) * Matrix4x4.CreateFromQuaternion(part.rotation) * Matrix4x4.CreateTranslation(part.center)
+                : part.localMatrix;
+            if (part.kind == PrimitiveKind.Cylinder)
+                local = PrimitiveMeshes.CylinderOffset * local;
+            var color = flatColor ?? Multiply(material.color, part.tint);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(color, alphaScale);
+            Raylib.DrawMesh(_meshes.For(part.kind), _material, RaylibConvert.ToRaylib(local * world));
+        }
+        return parts.Count;
+    }
+
+    private static Engine.Color Multiply(Engine.Color a, Engine.Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}
