@@ -2,12 +2,59 @@ using Engine;
 
 namespace Vantor;
 
-// Placeholder so the state machine and the board compile; the screens replace it.
+/// <summary>
+/// The screen changes the game asks for. It sits on the common parent of the screens, finds
+/// them when it is made, and sets them up afresh each time a level has loaded.
+/// </summary>
 public sealed class UIFacade : Behaviour
 {
+    private MainMenuScreen? mainMenuScreen;
+
+    /// <summary>Public so the level controller can reach its Done control.</summary>
     public GameplayScreen gameplayScreen = null!;
 
-    public void OpenGameplayScreen() { }
-    public void OpenLevelCompleteScreen() { }
-    public void OpenLevelFailedScreen() { }
+    private LevelCompleteScreen? levelCompleteScreen;
+    private LevelFailedScreen? levelFailedScreen;
+    private CurrencyScreen? currencyScreen;
+
+    public void OpenGameplayScreen()
+    {
+        mainMenuScreen?.Close();
+        gameplayScreen?.Open();
+    }
+
+    public void OpenLevelCompleteScreen()
+    {
+        gameplayScreen?.Close();
+        levelCompleteScreen?.Open();
+    }
+
+    public void OpenLevelFailedScreen()
+    {
+        gameplayScreen?.Close();
+        levelFailedScreen?.Open();
+    }
+
+    protected override void Awake()
+    {
+        mainMenuScreen = GetComponentInChildren<MainMenuScreen>();
+        gameplayScreen = GetComponentInChildren<GameplayScreen>()!;
+        levelCompleteScreen = GetComponentInChildren<LevelCompleteScreen>();
+        levelFailedScreen = GetComponentInChildren<LevelFailedScreen>();
+        currencyScreen = GetComponentInChildren<CurrencyScreen>();
+        if (mainMenuScreen is null || gameplayScreen is null || levelCompleteScreen is null || levelFailedScreen is null || currencyScreen is null)
+            Log.Error($"The user interface under '{name}' lacks one of its five screens; that screen will not open or close.");
+        EventManager.Subscribe(EventName.LevelLoaded, StartSetup);
+    }
+
+    protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelLoaded, StartSetup);
+
+    private void StartSetup()
+    {
+        mainMenuScreen?.Open();
+        gameplayScreen?.Close();
+        levelCompleteScreen?.Close();
+        levelFailedScreen?.Close();
+        currencyScreen?.Close();
+    }
 }

@@ -1,0 +1,13 @@
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>An invisible touch area: it takes pointer hits like any graphic and draws nothing.</summary>
+public sealed class NonDrawingGraphic : Graphic
+{
+    public override void SetMaterialDirty() { }
+
+    public override void SetVerticesDirty() { }
+
+    protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// A screen's opening choreography: each step waits its delay (scaled time, counted from the
+/// step before) and then runs its action. Playing again while a run is going starts a second,
+/// independent run.
+/// </summary>
+public sealed class UIAnimationSequence : Behaviour
+{
+    public AnimationData[] openSequence = [];
+
+    /// <summary>Starts the opening sequence and returns at once; its steps run on later frames.</summary>
+    public void PlayOpenSequence() => StartCoroutine(OpenSequence());
+
+    private IEnumerator OpenSequence()
+    {
+        for (var i = 0; i < openSequence.Length; i++)
+        {
+            var step = openSequence[i];
+            yield return new WaitForSeconds(step.delay);
+            step.action.Invoke();
+        }
+    }
+
+    /// <summary>One step of the sequence: wait <see cref="delay"/> seconds, then run <see cref="action"/>.</summary>
+    [Serializable]
+    public sealed class AnimationData
+    {
+        public EventList action = new();
+        public float delay;
+    }
+}

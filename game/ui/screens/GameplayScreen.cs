@@ -1,0 +1,55 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// The overlay during play: the level number, the Done control (shown by the level controller
+/// once every building is placed), skip and restart.
+/// </summary>
+public sealed class GameplayScreen : BaseMenuScreen
+{
+    private GameSaveManager _gameSaveManager = null!;
+    private ContentLoader _contentLoader = null!;
+    private GameStateManager _gameStateManager = null!;
+
+    /// <summary>The scene object of the Done control.</summary>
+    public GameObject DoneButton = null!;
+
+    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, GameStateManager gameStateManager)
+    {
+        _gameSaveManager = gameSaveManager;
+        _contentLoader = contentLoader;
+        _gameStateManager = gameStateManager;
+    }
+
+    /// <summary>Done control: the level is complete.</summary>
+    public void CompleteLevel() => _gameStateManager.SetGameState(GameState.LevelComplete);
+
+    /// <summary>Skip control: on to the next level without coins.</summary>
+    public void SkipLevel()
+    {
+        _gameSaveManager.IncreaseLevel();
+        _contentLoader.LoadNextLevel();
+    }
+
+    /// <summary>Restart control: the counters are unchanged, so this reloads the level being played.</summary>
+    public void RestartButton() => _contentLoader.LoadNextLevel();
+
+    public override void Reset()
+    {
+        Close();
+        HideDoneButton();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        HideDoneButton();
+    }
+
+    private void HideDoneButton()
+    {
+        if (IsAlive(DoneButton))
+            DoneButton.SetActive(false);
+    }
+}
