@@ -12,6 +12,8 @@ internal sealed class TextCache(FontLibrary fonts)
     private const int PruneInterval = 600;
 
     private readonly Dictionary<TextLabel, Entry> _entries = [];
+    private Font _measureFont;
+    private TextLayout.Measure? _measure;
     private int _frames;
 
     private sealed class Entry
@@ -36,9 +38,10 @@ internal sealed class TextCache(FontLibrary fonts)
         if (entry.Version != label.verticesVersion || entry.Bold != label.bold || entry.Rect != rect || entry.Scale != scale)
         {
             entry.Placed.Clear();
-            var font = label.bold ? fonts.Bold : fonts.Regular;
-            TextLayout.Layout(label.runs, scale, new Vector2(rect.width, rect.height), label.alignment, label.wrap,
-                (text, size) => Raylib.MeasureTextEx(font, text, size, Spacing(size)).X, entry.Placed);
+            // A lambda here would allocate its closure on every call, even when the cache hits.
+            _measureFont = label.bold ? fonts.Bold : fonts.Regular;
+            _measure ??= MeasureWidth;
+            TextLayout.Layout(label.runs, scale, new Vector2(rect.width, rect.height), label.alignment, label.wrap, _measure, entry.Placed);
             entry.Version = label.verticesVersion;
             entry.Bold = label.bold;
             entry.Rect = rect;
@@ -46,6 +49,8 @@ internal sealed class TextCache(FontLibrary fonts)
         }
         return entry.Placed;
     }
+
+    private float MeasureWidth(string text, float size) => Raylib.MeasureTextEx(_measureFont, text, size, Spacing(size)).X;
 
     /// <summary>Once in a while, forgets labels that were destroyed.</summary>
     public void Tick()

@@ -3,7 +3,18 @@ using Engine.UI;
 namespace Vantor.Desktop.Rendering;
 
 /// <summary>One piece of laid-out text: what to draw, where (pixels from the rectangle's top-left) and how big.</summary>
-public readonly record struct PlacedText(string Text, Vector2 Offset, float PixelSize);
+public readonly record struct PlacedText(string Text, Vector2 Offset, float PixelSize)
+{
+    /// <summary>The text as zero-terminated UTF-8, made once so that drawing it converts nothing.</summary>
+    public byte[] Utf8 { get; } = ToUtf8(Text);
+
+    private static byte[] ToUtf8(string text)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+}
 
 /// <summary>
 /// Places a label's size runs in its rectangle: runs flow on one line, '\n' breaks lines,

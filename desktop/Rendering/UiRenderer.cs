@@ -9,7 +9,7 @@ namespace Vantor.Desktop.Rendering;
 /// hierarchy order, with the alpha of their canvas groups. Images are (rounded) rectangles with
 /// an optional outline; labels are text; any other graphic draws the triangles it fills in.
 /// </summary>
-public sealed class UiRenderer(FontLibrary fonts, DrawCounters counters)
+public sealed unsafe class UiRenderer(FontLibrary fonts, DrawCounters counters)
 {
     private const int CornerSegments = 8;
 
@@ -81,7 +81,8 @@ public sealed class UiRenderer(FontLibrary fonts, DrawCounters counters)
         for (var i = 0; i < block.Count; i++)
         {
             var placed = block[i];
-            Raylib.DrawTextEx(font, placed.Text, origin + placed.Offset, placed.PixelSize, _text.Spacing(placed.PixelSize), color);
+            fixed (byte* utf8 = placed.Utf8)
+                Raylib.DrawTextEx(font, (sbyte*)utf8, origin + placed.Offset, placed.PixelSize, _text.Spacing(placed.PixelSize), color);
             counters.TextRuns++;
         }
     }
