@@ -1,0 +1,110 @@
+using System.Text.Json;
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// The content folder: level, environment and catalogue files. Names given by the catalogue
+/// become file names only when they are plain names, so no entry can reach outside the folder.
+/// </summary>
+public sealed class ContentFiles
+{
+    public const string LevelPrefix = "levels/";
+    public const string EnvironmentPrefix = "environments/";
+    public const string CatalogueFile = "catalogue.json";
+
+    public ContentFiles(string root) => Root = Path.GetFullPath(root);
+
+    public string Root { get; }
+
+    /// <summary>The content folder shipped beside the game, or the repository's when run from source.</summary>
+    public static string DefaultRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside))
+            return beside;
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, CatalogueFile)))
+                return candidate;
+        }
+        return beside;
+    }
+
+    /// <summary>True for names made of letters, digits, '-' and '_' only.</summary>
+    public static bool IsPlainName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 64)
+            return false;
+        foreach (var c in name)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_'))
+                return false;
+        }
+        return true;
+    }
+
+    public bool TryReadLevel(string name, out LevelDefinition? level, out string error) =>
+        TryRead(Path.Combine("levels", name + ".json"), name, ContentJson.Default.LevelDefinition, out level, out error);
+
+    public bool TryReadEnvironment(string name, out EnvironmentDefinition? environment, out string error) =>
+        TryRead(Path.Combine("environments", name + ".json"), name, ContentJson.Default.EnvironmentDefinition, out environment, out error);
+
+    /// <summary>The catalogue, or an empty one with one error line when the file is missing or invalid.</summary>
+    public CatalogueDefinition ReadCatalogue()
+    {
+        var path = Path.Combine(Root, CatalogueFile);
+        try
+        {
+            var text = File.ReadAllText(path);
+            return JsonSerializer.Deserialize(text, ContentJson.Default.CatalogueDefinition) ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Error($"The catalogue {path} could not be read: {e.Message}");
+            return new CatalogueDefinition();
+        }
+    }
+
+    private bool TryRead<T>(string relative, string name, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info, out T? value, out string error)
+        where T : class
+    {
+        value = null;
+        var display = "content/" + relative.Replace('\\', '/');
+        if (!IsPlainName(name))
+        {
+            error = $"'{name}' is not a plain content name (letters, digits, '-' and '_'); it was not opened.";
+            return false;
+        }
+        var path = Path.Combine(Root, relative);
+        try
+        {
+            value = JsonSerializer.Deserialize(File.ReadAllText(path), info);
+            if (value is null)
+            {
+                error = $"{display}: the file holds null.";
+                return false;
+            }
+            error = "";
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            error = $"{display}: the file does not exist.";
+        }
+        catch (DirectoryNotFoundException)
+        {
+            error = $"{display}: the folder does not exist.";
+        }
+        catch (JsonException e)
+        {
+            error = $"{display}: invalid JSON: {e.Message}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = $"{display}: {e.Message}";
+        }
+        return false;
+    }
+}
