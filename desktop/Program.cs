@@ -34,10 +34,22 @@ public static class Program
             return ExitNoDisplay;
         }
 
-        Log.AddSink(options.Bench ? new StderrLogSink() : new ConsoleLogSink());
+        // A bench run keeps standard output for its summary line; the game's log goes to standard error.
+        if (options.Bench)
+            Log.AddSink(new StderrLogSink());
         Application.persistentDataPath = dataDir;
-        var host = new DesktopHost(options, o => new DemoGame(new Input.RaylibInputBackend()));
+        var resolved = options with { DataDir = dataDir };
+        var host = new DesktopHost(resolved, CreateGame);
         return host.Run(sinceStart);
+    }
+
+    private static IHostedGame CreateGame(HostOptions options)
+    {
+        var input = new Input.RaylibInputBackend();
+        // A look at the renderer without the game: VANTOR_DEMO_SCENE=1.
+        if (Environment.GetEnvironmentVariable("VANTOR_DEMO_SCENE") == "1")
+            return new DemoGame(input);
+        return new DemoGame(input);
     }
 
     /// <summary>Resolves and creates the data and screenshot folders; prints one line and returns false when that fails.</summary>

@@ -47,7 +47,7 @@ public static class ToneSynth
                 float v = 0f;
                 foreach (var f in chords[c])
                     v += MathF.Sin(2f * MathF.PI * f * t) + 0.3f * MathF.Sin(4f * MathF.PI * f * t);
-                samples[c * perChord + i] = ToPcm(v / 4f * envelope * 0.5f);
+                samples[c * perChord + i] = ToPcm(v / 4f * envelope * 0.3f);
             }
         }
         return samples;

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Vantor.Desktop.Bench;
+using Vantor.Desktop.Rendering;
+
+namespace Desktop.Tests;
+
+public class FrameStatisticsTests
+{
+    [Fact]
+    public void Warm_up_frames_are_left_out_and_percentiles_use_the_rest()
+    {
+        var stats = new FrameStatistics(warmupFrames: 2, capacity: 1000);
+        var draws = new DrawCounters { OpaqueDraws = 10, TextRuns = 4 };
+        stats.Record(500, 10_000, draws);
+        stats.Record(400, 10_000, draws);
+        for (var i = 1; i <= 100; i++)
+            stats.Record(i, i == 100 ? 200 : 0, draws);
+
+        Assert.Equal(100, stats.Frames);
+        Assert.Equal(50.5, stats.MeanMs, 6);
+        Assert.Equal(50, stats.PercentileMs(0.5));
+        Assert.Equal(99, stats.PercentileMs(0.99));
+        Assert.Equal(2.0, stats.AllocBytesPerFrame, 6);
+        Assert.Equal(99, stats.AllocationFreeFrames);
+    }
+
+    [Fact]
+    public void The_summary_is_one_json_line_with_every_field()
+    {
+        var stats = new FrameStatistics(warmupFrames: 0, capacity: 10);
+        stats.Record(4, 0, new DrawCounters { OpaqueDraws = 3, TransparentDraws = 5, WireDraws = 1, UiRects = 2, TextRuns = 7 });
+        stats.Record(6, 0, new DrawCounters { OpaqueDraws = 5, TransparentDraws = 5, WireDraws = 0, UiRects = 2, TextRuns = 7 });
+
+        var json = stats.ToJson(gcCount: 1, msaa: true, width: 1280, height: 800, firstFrameMs: 300);
+
+        Assert.DoesNotContain('\n', json);
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        Assert.Equal(2, root.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, root.GetProperty("meanMs").GetDouble());
+        Assert.Equal(4.0, root.GetProperty("p50Ms").GetDouble());
+        Assert.Equal(6.0, root.GetProperty("p99Ms").GetDouble());
+        Assert.Equal(0.0, root.GetProperty("allocBytesPerFrame").GetDouble());
+        Assert.Equal(1, root.GetProperty("gcCount").GetInt32());
+        Assert.True(root.GetProperty("msaa").GetBoolean());
+        Assert.Equal(1280, root.GetProperty("width").GetInt32());
+        Assert.Equal(800, root.GetProperty("height").GetInt32());
+        Assert.Equal(4.0, root.GetProperty("opaqueDraws").GetDouble());
+        Assert.Equal(5.0, root.GetProperty("transparentDraws").GetDouble());
+        Assert.Equal(0.5, root.GetProperty("wireDraws").GetDouble());
+        Assert.Equal(2.0, root.GetProperty("uiRects").GetDouble());
+        Assert.Equal(7.0, root.GetProperty("textRuns").GetDouble());
+    }
+
+    [Fact]
+    public void An_empty_run_reports_zeros_rather_than_failing()
+    {
+        var json = new FrameStatistics(warmupFrames: 5, capacity: 10).ToJson(0, false, 1, 1, 0);
+
+        using var doc = JsonDocument.Parse(json);
+        Assert.Equal(0, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0.0, doc.RootElement.GetProperty("p99Ms").GetDouble());
+    }
+}

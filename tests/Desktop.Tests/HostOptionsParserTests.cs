@@ -1,0 +1,104 @@
+using Vantor.Desktop.Hosting;
+
+namespace Desktop.Tests;
+
+public class HostOptionsParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var result = HostOptionsParser.Parse([]);
+
+        Assert.NotNull(result.Options);
+        Assert.Equal(new HostOptions(), result.Options);
+        Assert.Equal((1280, 800), (result.Options!.WindowWidth, result.Options.WindowHeight));
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var result = HostOptionsParser.Parse([
+            "--data-dir", "/tmp/d", "--autoplay", "--exit-after-levels", "2", "--exit-after-seconds", "1.5",
+            "--screenshot-dir", "shots", "--bench", "--windowed", "800x600", "--dev"]);
+
+        Assert.Equal(new HostOptions
+        {
+            DataDir = "/tmp/d",
+            Autoplay = true,
+            ExitAfterLevels = 2,
+            ExitAfterSeconds = 1.5,
+            ScreenshotDir = "shots",
+            Bench = true,
+            WindowWidth = 800,
+            WindowHeight = 600,
+            DevTools = true,
+        }, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--windowed=1024x768", 1024, 768)]
+    [InlineData("--windowed=1920X1080", 1920, 1080)]
+    [InlineData("--windowed=160x160", 160, 160)]
+    public void Sizes_are_read_in_either_form(string arg, int width, int height)
+    {
+        var options = HostOptionsParser.Parse([arg]).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal((width, height), (options!.WindowWidth, options.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("-x")]
+    [InlineData("stray")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--bench")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--exit-after-levels", "0")]
+    [InlineData("--exit-after-levels", "-1")]
+    [InlineData("--exit-after-levels", "two")]
+    [InlineData("--exit-after-levels", "1.5")]
+    [InlineData("--exit-after-seconds", "0")]
+    [InlineData("--exit-after-seconds", "-3")]
+    [InlineData("--exit-after-seconds", "NaN")]
+    [InlineData("--exit-after-seconds", "soon")]
+    [InlineData("--windowed", "1280")]
+    [InlineData("--windowed", "1280x")]
+    [InlineData("--windowed", "x800")]
+    [InlineData("--windowed", "0x0")]
+    [InlineData("--windowed", "100x800")]
+    [InlineData("--windowed", "99999x800")]
+    [InlineData("--windowed", "-5x800")]
+    [InlineData("--bench=yes")]
+    [InlineData("--bench", "--bench")]
+    [InlineData("--exit-after-levels", "2", "--exit-after-levels", "3")]
+    public void Bad_command_lines_fail_with_a_message(params string[] args)
+    {
+        var result = HostOptionsParser.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.False(result.HelpRequested);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void The_message_names_the_bad_value()
+    {
+        var result = HostOptionsParser.Parse(["--windowed", "big"]);
+
+        Assert.Contains("'big'", result.Error);
+        Assert.Contains("--windowed", result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for(string arg) => Assert.True(HostOptionsParser.Parse([arg]).HelpRequested);
+
+    [Fact]
+    public void Usage_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--bench", "--windowed", "--dev" })
+            Assert.Contains(option, HostOptionsParser.Usage);
+    }
+}
