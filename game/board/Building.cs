@@ -1,0 +1,262 @@
+using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+
+namespace Vantor;
+
+/// <summary>
+/// One puzzle piece. Its pivot is the bottom centre of its pivot cell (<see cref="currentPosition"/>);
+/// the model in <see cref="view"/> spans [-0.5, size.x - 0.5] x [0, size.y] x [-0.5, size.z - 0.5]
+/// of view's local space, so a quarter turn (a rotation about the pivot plus a shift of view by
+/// size - 1) keeps the model on a footprint that runs from the pivot towards +x, +y and +z.
+/// Every operation changes the data at once; tweens only animate what is seen.
+/// </summary>
+public sealed class Building : Behaviour
+{
+    public const float TurnTime = 0.2f;
+    public const float ScaleTime = 0.3f;
+    public const float ReturnTime = 0.5f;
+
+    private const float SquashTime = 0.1f;
+
+    public SurfaceType surfaceType;
+    public GameObject view = null!;
+    public Vector3Int size = Vector3Int.one;
+    public bool isPlace;
+    public bool isPlaceRight = true;
+    public bool isDefaultPos;
+    public Vector3 currentPosition;
+
+    internal HighlightEffect? _highlightEffect;
+    internal Vector3 _startScale = new(1.2f, 1.2f, 1.2f);
+    internal Vector3 _initPos;
+    internal Vector3 _viewPos;
+    internal Vector3 _rotation;
+
+    /// <summary>Quarter turns made: 0 to 3 on the floor, 0 or 1 on a wall. A designer may start a piece turned.</summary>
+    public int _countOfTerns;
+
+    internal Sequence place;
+
+    /// <summary>The first collider on the building's object or below it.</summary>
+    public Collider Collider { get; set; } = null!;
+
+    protected override void Awake()
+    {
+        place = Tweens.Sequence(this);
+        isDefaultPos = true;
+        _highlightEffect = GetComponent<HighlightEffect>();
+        _initPos = transform.position;
+        _rotation = transform.eulerAngles;
+        _viewPos = view.transform.localPosition;
+        Collider = GetComponentInChildren<Collider>(true)!;
+        transform.TweenScale(_startScale, 0f);
+        EventManager.Subscribe(EventName.BuildingSelected, DisableCollider);
+        EventManager.Subscribe(EventName.BuildingDeselected, EnableCollider);
+    }
+
+    /// <summary>Lifting: every building's collider goes off, then the piece shrinks to its board size.</summary>
+    public void PlayerRaycastOn()
+    {
+        EventManager.Raise(EventName.BuildingSelected);
+        transform.TweenScale(Vector3.One, ScaleTime);
+    }
+
+    public void PlayerRaycastOff(bool available)
+    {
+        if (available)
+            PlaceOnGrid();
+        else
+            BackToStartPosition();
+    }
+
+    /// <summary>The drop squash: a short dip on y and back.</summary>
+    public void PlaceOnGrid()
+    {
+        var y0 = transform.localScale.Y;
+        Tweens.Sequence(this)
+            .Append(transform.TweenScaleY(y0 - 0.1f, SquashTime))
+            .Append(transform.TweenScaleY(y0, SquashTime));
+    }
+
+    /// <summary>Back to where the level put the piece, shown larger again; its turns stay.</summary>
+    public void BackToStartPosition()
+    {
+        isPlace = false;
+        transform.TweenScale(_startScale, ScaleTime);
+        transform.TweenMove(_initPos, ReturnTime);
+    }
+
+    /// <summary>One quarter turn about the pivot; a wall piece moves to the other wall.</summary>
+    public void Turn()
+    {
+        _countOfTerns++;
+        Log.Info(_countOfTerns);
+        var c = _countOfTerns;
+        var viewTransform = view.transform;
+        var local = viewTransform.localPosition;
+        if (surfaceType == SurfaceType.Floor)
+        {
+            var offset = size.x - 1;
+            switch (c)
+            {
+                case 1:
+                    ShiftViewX(local.X - offset);
+                    break;
+                case 2:
+                    ShiftViewZ(local.Z - offset);
+                    break;
+                case 3:
+                    ShiftViewX(local.X + offset);
+                    break;
+                case 4:
+                    ShiftViewZ(local.Z + offset);
+                    break;
+            }
+            RotateBy(90f);
+        }
+        else
+        {
+            switch (c)
+            {
+                case 1:
+                    viewTransform.TweenLocalMoveZ(local.Z - (size.z - 1), TurnTime);
+                    RotateBy(-90f);
+                    break;
+                case 2:
+                    viewTransform.TweenLocalMoveZ(local.Z + (size.x - 1), TurnTime);
+                    RotateBy(90f);
+                    break;
+            }
+            SwapWall();
+        }
+        (size.x, size.z) = (size.z, size.x);
+        if ((surfaceType == SurfaceType.Floor && c == 4) || (surfaceType != SurfaceType.Floor && c == 2))
+            _countOfTerns = 0;
+    }
+
+    /// <summary>Undoes one <see cref="Turn"/>; on a wall it does the same as a turn.</summary>
+    public void TurnBack()
+    {
+        var c = _countOfTerns;
+        var viewTransform = view.transform;
+        var local = viewTransform.localPosition;
+        if (surfaceType == SurfaceType.Floor)
+        {
+            var offset = size.z - 1;
+            switch (c)
+            {
+                case 0:
+                    ShiftViewZ(local.Z - offset);
+                    break;
+                case 1:
+                    ShiftViewX(local.X + offset);
+                    break;
+                case 2:
+                    ShiftViewZ(local.Z + offset);
+                    break;
+                case 3:
+                    ShiftViewX(local.X - offset);
+                    break;
+            }
+            _countOfTerns = c == 0 ? 3 : c - 1;
+            RotateBy(-90f);
+        }
+        else
+        {
+            switch (c)
+            {
+                case 1:
+                    viewTransform.TweenLocalMoveZ(local.Z + (size.x - 1), TurnTime);
+                    RotateBy(90f);
+                    break;
+                case 0:
+                    viewTransform.TweenLocalMoveZ(local.Z - (size.z - 1), TurnTime);
+                    RotateBy(-90f);
+                    break;
+            }
+            _countOfTerns = c == 0 ? 1 : 0;
+            SwapWall();
+        }
+        (size.x, size.z) = (size.z, size.x);
+        Log.Info(_countOfTerns);
+    }
+
+    /// <summary>The refusal: a dip on y while the piece shakes, then back.</summary>
+    public void Unselectable()
+    {
+        var y0 = transform.localScale.Y;
+        Tweens.Sequence(this)
+            .Append(transform.TweenScaleY(y0 - 0.15f, SquashTime))
+            .Join(transform.TweenShakeRotation(SquashTime, 10f, 3, 50f, true))
+            .Append(transform.TweenScaleY(y0, SquashTime));
+    }
+
+    public void _HighlightEffectOn()
+    {
+        if (_highlightEffect is { enabled: false })
+            _highlightEffect.enabled = true;
+    }
+
+    public void _HighlightEffectOff()
+    {
+        if (_highlightEffect is { enabled: true })
+            _highlightEffect.enabled = false;
+    }
+
+    /// <summary>Editor view: the footprint as a checkerboard of unit cubes over x and z, one colour per column.</summary>
+    public void DrawDebug(IBoardDebugDraw draw)
+    {
+        if (size.x < 1)
+            return;
+        var even = new Color(1f, 0.18f, 0.18f, 0.62f);
+        var odd = new Color(0.27f, 0.69f, 1f, 0.62f);
+        var origin = transform.position;
+        for (var i = 0; i < size.x; i++)
+        {
+            for (var j = 0; j < size.y; j++)
+            {
+                for (var k = 0; k < size.z; k++)
+                {
+                    // Cells are centred on the pivot's x and z and stand on its y.
+                    var center = origin + new Vector3(i, j + 0.5f, k);
+                    draw.DrawCube(center, Vector3.One, (i + k) % 2 == 0 ? even : odd);
+                }
+            }
+        }
+    }
+
+    private void ShiftViewX(float target)
+    {
+        _viewPos.X = target;
+        view.transform.TweenLocalMoveX(target, TurnTime);
+    }
+
+    private void ShiftViewZ(float target)
+    {
+        _viewPos.Z = target;
+        view.transform.TweenLocalMoveZ(target, TurnTime);
+    }
+
+    private void RotateBy(float degrees)
+    {
+        _rotation += new Vector3(0f, degrees, 0f);
+        transform.TweenRotate(_rotation, TurnTime);
+    }
+
+    private void SwapWall() =>
+        surfaceType = surfaceType == SurfaceType.WallForward ? SurfaceType.WallSide : SurfaceType.WallForward;
+
+    // A piece without a collider must not stop the other listeners of the bus event.
+    private void DisableCollider()
+    {
+        if (Collider is not null)
+            Collider.enabled = false;
+    }
+
+    private void EnableCollider()
+    {
+        if (Collider is not null)
+            Collider.enabled = true;
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+using Engine.Physics;
+
+namespace Vantor;
+
+/// <summary>
+/// Builds one piece from its level-file entry. The file gives the footprint after the starting
+/// turns; the model is made unturned and the building is given the rotation and view offset that
+/// those turns would have left, so the model covers the footprint from the first frame.
+/// </summary>
+internal static class BuildingBuilder
+{
+    public static Building Build(LevelDefinition level, int index, Transform parent)
+    {
+        var entry = level.buildings[index];
+        var surface = ReadSurface(level, index, entry.surface);
+        var size = ReadSize(level, index, entry.size);
+        var turns = ReadTurns(level, index, surface, entry.countOfTurns);
+
+        // An odd number of quarter turns exchanged x and z.
+        var model = turns % 2 == 1 ? new Vector3Int(size.z, size.y, size.x) : size;
+        var go = new GameObject($"Building {index} ({entry.model})", parent);
+        go.transform.position = ReadVector(entry.startPosition);
+        go.transform.rotation = Mathf.Euler(0f, StartAngle(surface, turns), 0f);
+
+        var view = new GameObject("View", go.transform);
+        view.transform.localPosition = StartViewOffset(surface, turns, model);
+        var renderer = view.AddComponent<MeshRenderer>();
+        renderer.mesh = BuildingModels.Create(entry.model, model);
+        renderer.material.color = LevelBuilder.ReadColor(level, $"buildings[{index}].color", entry.color, new Color(0.88f, 0.48f, 0.37f));
+        var collider = view.AddComponent<BoxCollider>();
+        collider.center = new Vector3((model.x - 1) * 0.5f, model.y * 0.5f, (model.z - 1) * 0.5f);
+        collider.size = new Vector3(model.x, model.y, model.z);
+
+        go.AddComponent<HighlightEffect>().enabled = false;
+        var building = go.AddComponent<Building>();
+        building.surfaceType = surface;
+        building.view = view;
+        building.size = size;
+        building.currentPosition = ReadVector(entry.currentPosition);
+        building._countOfTerns = turns;
+        return building;
+    }
+
+    /// <summary>The building's angle about y after a number of turns from rest.</summary>
+    internal static float StartAngle(SurfaceType surface, int turns) =>
+        surface == SurfaceType.Floor ? 90f * turns : (turns == 1 ? -90f : 0f);
+
+    /// <summary>Where the turns leave the view, for a model of its unturned size.</summary>
+    internal static Vector3 StartViewOffset(SurfaceType surface, int turns, Vector3Int model)
+    {
+        float dx = model.x - 1, dz = model.z - 1;
+        if (surface != SurfaceType.Floor)
+            return turns == 1 ? new Vector3(0f, 0f, -dz) : Vector3.Zero;
+        return turns switch
+        {
+            1 => new Vector3(-dx, 0f, 0f),
+            2 => new Vector3(-dx, 0f, -dz),
+            3 => new Vector3(0f, 0f, -dz),
+            _ => Vector3.Zero,
+        };
+    }
+
+    private static SurfaceType ReadSurface(LevelDefinition level, int index, string? text)
+    {
+        if (Enum.TryParse<SurfaceType>(text, ignoreCase: false, out var surface) && Enum.IsDefined(surface) && !int.TryParse(text, out _))
+            return surface;
+        Log.Error($"Level '{level.name}': buildings[{index}].surface '{text}' is not Floor, WallForward or WallSide; Floor is used.");
+        return SurfaceType.Floor;
+    }
+
+    private static Vector3Int ReadSize(LevelDefinition level, int index, int[]? size)
+    {
+        if (size is { Length: 3 } && size[0] > 0 && size[1] > 0 && size[2] > 0)
+            return new Vector3Int(size[0], size[1], size[2]);
+        Log.Error($"Level '{level.name}': buildings[{index}].size must be three whole numbers above 0; (1, 1, 1) is used.");
+        return Vector3Int.one;
+    }
+
+    private static int ReadTurns(LevelDefinition level, int index, SurfaceType surface, int turns)
+    {
+        var limit = surface == SurfaceType.Floor ? 4 : 2;
+        if (turns >= 0 && turns < limit)
+            return turns;
+        Log.Error($"Level '{level.name}': buildings[{index}].countOfTurns {turns} must be 0 to {limit - 1} on {surface}; 0 is used.");
+        return 0;
+    }
+
+    private static Vector3 ReadVector(float[]? values) =>
+        values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
+
+    private static Vector3 ReadVector(int[]? values) =>
+        values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
+}

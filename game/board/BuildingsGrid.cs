@@ -1,0 +1,222 @@
+using Engine;
+using Engine.Tweening;
+
+namespace Vantor;
+
+/// <summary>
+/// The board's occupancy: which building covers which cell, whether a building may stand where it
+/// is, and the search for the nearest free place while a building is dragged. The cell view that
+/// lights the tiles lives in the other half of this class. The grid holds references to buildings
+/// but owns none; a destroyed building counts as an empty cell.
+/// </summary>
+public sealed partial class BuildingsGrid : Behaviour
+{
+    private const float SnapTime = 0.3f;
+
+    private static readonly Vector3 FixedBlockPosition = new(1f, 2f, 5f);
+    private static readonly Vector3 FixedBlockSize = new(1f, 2f, 1f);
+
+    public Vector3Int gridSize = Vector3Int.one;
+    public MeshRenderer[] downGrid = [];
+    public MeshRenderer[] forwardGrid = [];
+    public MeshRenderer[] leftGrid = [];
+    public MeshRenderer[] rightGrid = [];
+    public BuildingPlane planeForward = null!;
+    public BuildingPlane planeDown = null!;
+    public BuildingPlane planeSide = null!;
+    public Color _baseColor = new(0f, 0f, 0f, 0.2f);
+    public Color _colorGreen = new(0.3f, 1f, 0.25f, 0.7f);
+    public Color _colorRed = new(1f, 0.03f, 0f, 0.7f);
+    internal Building?[,,] _gridBuildings = new Building?[1, 1, 1];
+    internal List<MeshRenderer>[,,] _gridView = new List<MeshRenderer>[0, 0, 0];
+
+    /// <summary>The marker stored in blocked cells; while unset, blocked cells stay empty.</summary>
+    public Building? blockBuilding;
+
+    protected override void Awake()
+    {
+        _gridBuildings = new Building?[gridSize.x, gridSize.y, gridSize.z];
+        GridViewInit();
+        GridViewFadeOut();
+    }
+
+    // The same two cells of the side wall are blocked in every level.
+    protected override void Start() => BlockAnyPos(FixedBlockPosition, FixedBlockSize);
+
+    /// <summary>Enters the building in every cell it covers; callers test <see cref="IsPlaceTaken"/> first.</summary>
+    public void AddBuildingInGrid(Building building)
+    {
+        building.isPlace = true;
+        Footprint(building, out var x0, out var y0, out var z0, out var sx, out var sy, out var sz);
+        for (var x = x0; x < x0 + sx; x++)
+        {
+            for (var y = y0; y < y0 + sy; y++)
+            {
+                for (var z = z0; z < z0 + sz; z++)
+                {
+                    if (IsInside(x, y, z))
+                        _gridBuildings[x, y, z] = building;
+                }
+            }
+        }
+    }
+
+    /// <summary>Empties every covered cell inside the board, whatever it held.</summary>
+    public void RemoveBuildingFromGrid(Building building)
+    {
+        building.isPlace = false;
+        Footprint(building, out var x0, out var y0, out var z0, out var sx, out var sy, out var sz);
+        for (var x = x0; x < x0 + sx; x++)
+        {
+            for (var y = y0; y < y0 + sy; y++)
+            {
+                for (var z = z0; z < z0 + sz; z++)
+                {
+                    if (IsInside(x, y, z))
+                        _gridBuildings[x, y, z] = null;
+                }
+            }
+        }
+    }
+
+    /// <summary>True when a covered cell lies off the board or holds a living building (blocked cells included).</summary>
+    public bool IsPlaceTaken(Building building)
+    {
+        Footprint(building, out var x0, out var y0, out var z0, out var sx, out var sy, out var sz);
+        for (var x = x0; x < x0 + sx; x++)
+        {
+            for (var y = y0; y < y0 + sy; y++)
+            {
+                for (var z = z0; z < z0 + sz; z++)
+                {
+                    if (!IsInside(x, y, z) || IsOccupied(x, y, z))
+                        return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Moves the building's pivot cell to the free place of its surface nearest to <paramref name="hit"/>
+    /// and starts moving it there. Of equally near places the one found last wins; when none is
+    /// accepted, the cell stays and the building still heads for the origin.
+    /// </summary>
+    public void SetToNearestAvailablePos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: true);
+
+    /// <summary>The same search without the occupancy test.</summary>
+    public void SetToNearestPos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: false);
+
+    /// <summary>Stores <see cref="blockBuilding"/> in a box of cells and logs each cell's new content.</summary>
+    public void BlockAnyPos(Vector3 currentPos, Vector3 size)
+    {
+        for (var i = 0; i < size.X; i++)
+        {
+            for (var j = 0; j < size.Y; j++)
+            {
+                for (var k = 0; k < size.Z; k++)
+                {
+                    var x = (int)(currentPos.X + i);
+                    var y = (int)(currentPos.Y + j);
+                    var z = (int)(currentPos.Z + k);
+                    if (!IsInside(x, y, z))
+                    {
+                        Log.Error($"The blocked cell ({x}, {y}, {z}) lies outside the board of {gridSize} cells; it is not blocked.");
+                        continue;
+                    }
+                    _gridBuildings[x, y, z] = blockBuilding;
+                    Log.Info(_gridBuildings[x, y, z]);
+                }
+            }
+        }
+    }
+
+    /// <summary>Diagnostics: one line per cell with its coordinates.</summary>
+    public void LogAllPosition()
+    {
+        for (var x = 0; x < _gridBuildings.GetLength(0); x++)
+        {
+            for (var y = 0; y < _gridBuildings.GetLength(1); y++)
+            {
+                for (var z = 0; z < _gridBuildings.GetLength(2); z++)
+                    Log.Info(new Vector3(x, y, z));
+            }
+        }
+    }
+
+    /// <summary>Diagnostics: one line per cell with what it holds.</summary>
+    public void LogAllBuildings()
+    {
+        for (var x = 0; x < _gridBuildings.GetLength(0); x++)
+        {
+            for (var y = 0; y < _gridBuildings.GetLength(1); y++)
+            {
+                for (var z = 0; z < _gridBuildings.GetLength(2); z++)
+                    Log.Info(_gridBuildings[x, y, z]);
+            }
+        }
+    }
+
+    private void Snap(Building building, Vector3 hit, bool checkOccupancy)
+    {
+        var target = Vector3.Zero;
+        var sx = building.size.x;
+        var sy = building.size.y;
+        var sz = building.size.z;
+        switch (building.surfaceType)
+        {
+            case SurfaceType.Floor:
+                for (var x = 0; x <= gridSize.x - sx; x++)
+                {
+                    for (var z = 0; z <= gridSize.z - sz; z++)
+                        TryCandidate(building, new Vector3(x, planeDown.constantPos, z), hit, checkOccupancy, ref target);
+                }
+                break;
+            case SurfaceType.WallSide:
+                for (var x = 0; x <= gridSize.x - sx; x++)
+                {
+                    for (var y = 0; y <= gridSize.y - sy; y++)
+                        TryCandidate(building, new Vector3(x, y, planeSide.constantPos - sz), hit, checkOccupancy, ref target);
+                }
+                break;
+            default:
+                for (var y = 0; y <= gridSize.y - sy; y++)
+                {
+                    for (var z = 0; z <= gridSize.z - sz; z++)
+                        TryCandidate(building, new Vector3(planeForward.constantPos - sx, y, z), hit, checkOccupancy, ref target);
+                }
+                break;
+        }
+        building.transform.TweenMove(target, SnapTime);
+    }
+
+    private void TryCandidate(Building building, Vector3 candidate, Vector3 hit, bool checkOccupancy, ref Vector3 target)
+    {
+        if (Vector3.Distance(candidate, hit) > Vector3.Distance(building.currentPosition, hit))
+            return;
+        var previous = building.currentPosition;
+        building.currentPosition = candidate;
+        if (checkOccupancy && IsPlaceTaken(building))
+        {
+            building.currentPosition = previous;
+            return;
+        }
+        target = candidate;
+    }
+
+    private static void Footprint(Building building, out int x, out int y, out int z, out int sx, out int sy, out int sz)
+    {
+        x = (int)building.currentPosition.X;
+        y = (int)building.currentPosition.Y;
+        z = (int)building.currentPosition.Z;
+        sx = building.size.x;
+        sy = building.size.y;
+        sz = building.size.z;
+    }
+
+    // Negative cells only come from level data that breaks the board's limits; they count as off the board.
+    private bool IsInside(int x, int y, int z) =>
+        x >= 0 && y >= 0 && z >= 0 && x < _gridBuildings.GetLength(0) && y < _gridBuildings.GetLength(1) && z < _gridBuildings.GetLength(2);
+
+    private bool IsOccupied(int x, int y, int z) => EngineObject.IsAlive(_gridBuildings[x, y, z]);
+}

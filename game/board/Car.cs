@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>The car beside the board; it receives the level's car texture.</summary>
+public sealed class Car : Behaviour
+{
+}

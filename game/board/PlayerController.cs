@@ -1,0 +1,289 @@
+using Engine;
+using Engine.Cameras;
+using Engine.Physics;
+using Engine.Tweening;
+
+namespace Vantor;
+
+/// <summary>
+/// Turns the pointer into moves of the puzzle while playing: a press takes hold of a building, a
+/// hold longer than <see cref="_delayBeforeMove"/> lifts and drags it over the board, a release
+/// drops it or sends it back, and a shorter tap gives it a quarter turn. Keeps the level
+/// controller's placed count up to date. A frame of dragging allocates nothing.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    private const float SelectDistance = 100f;
+    private const float FollowTime = 0.3f;
+    private const int HitBufferSize = 64;
+
+    private static readonly Vector3 FloorEffectScale = new(2f, 2f, 2f);
+    private static readonly Vector3 WallEffectScale = new(1.5f, 1.5f, 1.5f);
+    private static readonly Vector3 AboveBasePlane = new(0f, 0.5f, 0f);
+
+    private GameStateManager _gameStateManager = null!;
+
+    /// <summary>Layers the drag ray considers: the base plane, the board surfaces and the underground.</summary>
+    public int layerMask = Layers.DefaultRaycastLayers;
+
+    private LevelController _levelController = null!;
+    private BuildingsGrid _buildingsGrid = null!;
+    private Building? _selectedBuilding;
+    private Camera? _mainCamera;
+    internal bool _isBuildingAvailablePlace;
+    internal bool _isBuildingNotRight;
+    private readonly bool _isTurnAvailable = true;
+    internal bool _isBuildingAvailableMove;
+    internal float _touchTime;
+    internal float _delayBeforeMove = 0.2f;
+
+    /// <summary>The placing effect, played where a building is lifted from its start and where it is dropped.</summary>
+    public ParticleSystem placingFX = null!;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[HitBufferSize];
+
+    internal Building? SelectedBuilding => _selectedBuilding;
+
+    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
+
+    protected override void Awake()
+    {
+        _mainCamera = Camera.main;
+        _levelController = FindFirstObjectByType<LevelController>()!;
+        _buildingsGrid = FindFirstObjectByType<BuildingsGrid>()!;
+    }
+
+    protected override void Update()
+    {
+        if (_gameStateManager.CurrentGameState != GameState.Gameplay)
+            return;
+
+        var pressed = Input.GetMouseButtonDown(0);
+        var held = Input.GetMouseButton(0);
+        var released = Input.GetMouseButtonUp(0);
+
+        // Only a building left misplaced by a tap is still selected here.
+        if (pressed && _selectedBuilding is not null)
+            _selectedBuilding = null;
+
+        if (pressed)
+        {
+            _touchTime = 0f;
+            if (_isTurnAvailable)
+                SelectBuilding();
+        }
+
+        if (_selectedBuilding is not null && _isBuildingNotRight)
+            _buildingsGrid.ShowCellOccupancy(_selectedBuilding.currentPosition, _selectedBuilding.size.ToVector3(), false);
+
+        if (held && !_isBuildingAvailableMove)
+        {
+            _touchTime += Time.deltaTime;
+            if (_touchTime > _delayBeforeMove && _selectedBuilding is not null)
+            {
+                _isBuildingAvailableMove = true;
+                if (_selectedBuilding.isDefaultPos)
+                    PlayPlacingFX();
+            }
+        }
+
+        if (held && _selectedBuilding is not null && _isBuildingAvailableMove)
+            MoveBuildings();
+
+        if (released && _selectedBuilding is not null)
+        {
+            _isBuildingAvailableMove = false;
+            if (_touchTime <= _delayBeforeMove)
+                TurnSelectBuilding(_selectedBuilding);
+            else if (_isBuildingAvailablePlace)
+            {
+                PlayPlacingFX();
+                SetBuildingOnGrid();
+            }
+            else
+            {
+                ReturnBuildingOnDefaultPos();
+            }
+        }
+    }
+
+    private void SelectBuilding()
+    {
+        if (!TryPointerRay(out var ray))
+            return;
+        // Hits are taken in the order the cast reports them.
+        var count = Physics.RaycastNonAlloc(ray, _hits, SelectDistance);
+        if (!_isBuildingNotRight)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var building = BuildingOf(_hits[i]);
+                _selectedBuilding = building;
+                if (building is null)
+                    continue;
+                if (building.isPlace)
+                {
+                    _buildingsGrid.RemoveBuildingFromGrid(building);
+                    _levelController.RemoveBuilding();
+                }
+                building._HighlightEffectOff();
+                building.PlayerRaycastOn();
+                _buildingsGrid.ShowGrid(building);
+                break;
+            }
+            return;
+        }
+
+        // While one building is misplaced, only that one can be taken; the others refuse.
+        for (var i = 0; i < count; i++)
+        {
+            var building = BuildingOf(_hits[i]);
+            if (building is null)
+                continue;
+            if (building.isPlaceRight)
+                building.Unselectable();
+            else
+                _selectedBuilding = building;
+        }
+    }
+
+    private void MoveBuildings()
+    {
+        var building = _selectedBuilding;
+        if (building is null || !TryPointerRay(out var ray))
+            return;
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, layerMask))
+            return;
+
+        var hitObject = hit.collider.gameObject;
+        if (hitObject.GetComponent<BasePlane>() is not null)
+        {
+            _buildingsGrid.ShowGrid(building);
+            _isBuildingAvailablePlace = false;
+            building.transform.TweenMove(hit.point + AboveBasePlane, FollowTime);
+            return;
+        }
+
+        var plane = hitObject.GetComponent<BuildingPlane>();
+        if (plane is not null)
+        {
+            if (IsOtherWall(plane.surfaceType, building.surfaceType))
+            {
+                // The piece moves to the wall under the pointer; it snaps there in the next frame.
+                building.Turn();
+                _buildingsGrid.HideGrid();
+                _buildingsGrid.ShowGrid(building);
+            }
+            else
+            {
+                SnapBuilding(hit.point);
+            }
+            _buildingsGrid.ShowCellOccupancy(building.currentPosition, building.size.ToVector3(), _isBuildingAvailablePlace);
+            return;
+        }
+
+        if (hitObject.GetComponent<UnderGround>() is not null)
+            SnapBuilding(hit.point);
+    }
+
+    private void SnapBuilding(Vector3 hitPoint)
+    {
+        _buildingsGrid.SetToNearestAvailablePos(ref _selectedBuilding!, hitPoint);
+        var building = _selectedBuilding!;
+        _isBuildingAvailablePlace = !_buildingsGrid.IsPlaceTaken(building);
+        _buildingsGrid.ShowCellOccupancy(building.currentPosition, building.size.ToVector3(), _isBuildingAvailablePlace);
+    }
+
+    private void SetBuildingOnGrid()
+    {
+        _isBuildingNotRight = false;
+        _touchTime = 0f;
+        var building = _selectedBuilding;
+        if (building is not null)
+        {
+            building.isPlaceRight = true;
+            building._HighlightEffectOff();
+            building.PlayerRaycastOff(true);
+            building.isDefaultPos = false;
+            _buildingsGrid.AddBuildingInGrid(building);
+            _levelController.PlaceBuilding();
+            _buildingsGrid.HideGrid();
+            _touchTime = 0f;
+            _selectedBuilding = null;
+            EventManager.Raise(EventName.BuildingDeselected);
+        }
+        _isBuildingAvailablePlace = false;
+    }
+
+    private void ReturnBuildingOnDefaultPos()
+    {
+        _touchTime = 0f;
+        _isBuildingNotRight = false;
+        var building = _selectedBuilding;
+        if (building is not null)
+        {
+            building.isDefaultPos = true;
+            building.PlayerRaycastOff(_isBuildingAvailablePlace);
+        }
+        _selectedBuilding = null;
+        _buildingsGrid.HideGrid();
+        EventManager.Raise(EventName.BuildingDeselected);
+        _isBuildingAvailablePlace = false;
+    }
+
+    private void TurnSelectBuilding(Building building)
+    {
+        _touchTime = 0f;
+        building.Turn();
+        if (building.isDefaultPos)
+        {
+            ReturnBuildingOnDefaultPos();
+            return;
+        }
+        if (!_buildingsGrid.IsPlaceTaken(building))
+        {
+            SetBuildingOnGrid();
+            return;
+        }
+
+        // Turned in place onto taken cells: the piece stays there, outlined and out of the grid.
+        EventManager.Raise(EventName.BuildingDeselected);
+        building.isPlaceRight = false;
+        building._HighlightEffectOn();
+        _isBuildingNotRight = true;
+        if (building.Collider is not null)
+            building.Collider.enabled = true;
+        _buildingsGrid.ShowCellOccupancy(building.currentPosition, building.size.ToVector3(), false);
+    }
+
+    private void PlayPlacingFX()
+    {
+        var building = _selectedBuilding;
+        if (building is null || placingFX is null)
+            return;
+        var effect = placingFX.transform;
+        effect.localScale = building.surfaceType == SurfaceType.Floor ? FloorEffectScale : WallEffectScale;
+        effect.position = building.transform.position;
+        placingFX.Play();
+    }
+
+    private bool TryPointerRay(out Ray ray)
+    {
+        // A level made before its camera finds it on the first press.
+        if (!EngineObject.IsAlive(_mainCamera) || !_mainCamera!.isActiveAndEnabled)
+            _mainCamera = Camera.main;
+        if (_mainCamera is null)
+        {
+            ray = default;
+            return false;
+        }
+        ray = _mainCamera.ScreenPointToRay(Input.mousePosition);
+        return true;
+    }
+
+    private static bool IsOtherWall(SurfaceType plane, SurfaceType building) =>
+        (plane == SurfaceType.WallForward && building == SurfaceType.WallSide)
+        || (plane == SurfaceType.WallSide && building == SurfaceType.WallForward);
+
+    private static Building? BuildingOf(in RaycastHit hit) => hit.collider.GetComponentInParent<Building>();
+}

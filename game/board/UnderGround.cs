@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>A surface below the board that still guides the drag: the building snaps to its own surface.</summary>
+public sealed class UnderGround : Behaviour
+{
+}
