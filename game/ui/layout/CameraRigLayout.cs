@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Cameras;
+
+namespace Vantor;
+
+/// <summary>
+/// The three views of the diorama. Each was framed in a 16:9 window; below the aspect at which its
+/// framing runs out of width, its field of view widens so the same width stays in view.
+/// </summary>
+public static class CameraRigLayout
+{
+    public const float FieldOfView = 40f;
+
+    /// <summary>A wide, high view of the whole diorama.</summary>
+    public static readonly CameraPlacement MainMenu = new(new Vector3(-19.07f, 11.85f, -8.95f), new Vector3(-2.7f, 0.31f, 2.51f), 1.15f);
+
+    /// <summary>From the open corner, so both walls face the player and the pieces' start area is in front.</summary>
+    public static readonly CameraPlacement Gameplay = new(new Vector3(-11.2f, 12.63f, -9.68f), new Vector3(-1.85f, 0.77f, 2.27f), 0.9f);
+
+    /// <summary>Closer and lower, looking up at the finished board.</summary>
+    public static readonly CameraPlacement LevelComplete = new(new Vector3(-5.63f, 5.53f, -7.62f), new Vector3(1.32f, 2.06f, 2.3f), 0.8f);
+
+    public static CameraController Build(Transform? parent)
+    {
+        using var scope = World.Require().BeginConstruction();
+        var rig = new GameObject("CameraRig", parent);
+        var controller = rig.AddComponent<CameraController>();
+        // Before the first change of view the main-menu camera leads.
+        controller.mainMenuCamera = AddCamera(rig.transform, "MainMenuCamera", MainMenu, 10);
+        controller.gameplayCamera = AddCamera(rig.transform, "GameplayCamera", Gameplay, 1);
+        controller.levelCompleteCamera = AddCamera(rig.transform, "LevelCompleteCamera", LevelComplete, 1);
+        return controller;
+    }
+
+    private static VirtualCamera AddCamera(Transform rig, string name, CameraPlacement placement, int priority)
+    {
+        var go = new GameObject(name, rig);
+        go.transform.position = placement.position;
+        go.transform.LookAt(placement.lookAt);
+        var camera = go.AddComponent<VirtualCamera>();
+        camera.Priority = priority;
+        camera.fieldOfView = FieldOfView;
+        var fit = go.AddComponent<FieldOfViewFit>();
+        fit.virtualCamera = camera;
+        fit.baseFieldOfView = FieldOfView;
+        fit.framedAspect = placement.widestAspectThatNeedsWidening;
+        return camera;
+    }
+}

@@ -1,0 +1,48 @@
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>The title screen: the game's name and level at the top, the play control and the settings row at the bottom, the diorama between.</summary>
+public static class MainMenuLayout
+{
+    public const string Title = "Cosy Corner";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static MainMenuScreen Build(Transform parent, int sortingOrder)
+    {
+        var screen = UiBuilder.CreateScreen<MainMenuScreen>("MainMenuScreen", parent, sortingOrder);
+        var root = screen.transform;
+
+        UiBuilder.Label(UiBuilder.Place("TitleShadow", root, Top, new Vector2(4f, -66f), new Vector2(860f, 140f)), Title, 104f, UiPalette.TitleShadow, bold: true);
+        UiBuilder.Label(UiBuilder.Place("Title", root, Top, new Vector2(0f, -60f), new Vector2(860f, 140f)), Title, 104f, UiPalette.Text, bold: true);
+        var level = UiBuilder.Label(UiBuilder.Place("LevelNumber", root, Top, new Vector2(0f, -210f), new Vector2(600f, 80f)), "Level 1", 56f, UiPalette.Text, bold: true);
+        level.gameObject.AddComponent<LevelNumberLabel>().label = level;
+
+        UiBuilder.Button(UiBuilder.Place("StartButton", root, Bottom, new Vector2(0f, 200f), new Vector2(460f, 140f)), "PLAY", 76f, UiPalette.Primary, screen.StartGameButton);
+        BuildSettingsPanel(root);
+        return screen;
+    }
+
+    private static void BuildSettingsPanel(Transform root)
+    {
+        var panel = UiBuilder.Place("SettingsPanel", root, Bottom, new Vector2(0f, 40f), new Vector2(840f, 124f));
+        UiBuilder.Panel(panel, UiPalette.Panel, 40f);
+        AddToggle(panel, "SoundToggle", SettingKind.Sound, "Sound", -270f);
+        AddToggle(panel, "MusicToggle", SettingKind.Music, "Music", 0f);
+        AddToggle(panel, "VibrationsToggle", SettingKind.Vibrations, "Vibration", 270f);
+    }
+
+    private static void AddToggle(RectTransform panel, string name, SettingKind kind, string caption, float x)
+    {
+        var rect = UiBuilder.Place(name, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(256f, 92f));
+        var toggle = rect.gameObject.AddComponent<SettingToggle>();
+        var button = UiBuilder.Button(rect, caption, 32f, UiPalette.ToggleOn, toggle.Toggle);
+        toggle.setting = kind;
+        toggle.caption = caption;
+        toggle.label = UiBuilder.CaptionOf(button);
+        toggle.background = UiBuilder.BackgroundOf(button);
+    }
+}

@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>The colours of the user interface: warm cream text on deep teal panels, with a fresh green for go.</summary>
+public static class UiPalette
+{
+    public static readonly Color Text = new(1f, 0.98f, 0.93f);
+    public static readonly Color TextDark = new(0.15f, 0.17f, 0.24f);
+    public static readonly Color TitleShadow = new(0.1f, 0.2f, 0.3f, 0.55f);
+    public static readonly Color Panel = new(0.11f, 0.25f, 0.33f, 0.92f);
+    public static readonly Color PanelOutline = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color Backdrop = new(0.05f, 0.08f, 0.12f, 0.45f);
+    public static readonly Color Primary = new(0.33f, 0.76f, 0.45f);
+    public static readonly Color Secondary = new(0.96f, 0.62f, 0.27f);
+    public static readonly Color Neutral = new(0.27f, 0.45f, 0.6f);
+    public static readonly Color ToggleOn = new(0.33f, 0.76f, 0.45f);
+    public static readonly Color ToggleOff = new(0.45f, 0.48f, 0.52f);
+    public static readonly Color Coin = new(1f, 0.8f, 0.2f);
+    public static readonly Color CoinRim = new(0.8f, 0.52f, 0.08f);
+    public static readonly Color Cover = new(0.13f, 0.2f, 0.27f);
+}

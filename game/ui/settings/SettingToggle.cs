@@ -1,0 +1,56 @@
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// A settings control: a press flips one player setting (saved at once) and the control shows
+/// the setting's state as a caption with ON or OFF and a lit or dimmed background.
+/// </summary>
+public sealed class SettingToggle : Behaviour
+{
+    public SettingKind setting;
+    public string caption = "";
+    public TextLabel? label;
+    public Image? background;
+    public Color onColor = UiPalette.ToggleOn;
+    public Color offColor = UiPalette.ToggleOff;
+
+    /// <summary>The setting's value as saved now.</summary>
+    public bool IsOn => setting switch
+    {
+        SettingKind.Sound => SettingsSaveManager.SettingsSaveData.SoundEnabled,
+        SettingKind.Music => SettingsSaveManager.SettingsSaveData.MusicEnabled,
+        _ => SettingsSaveManager.SettingsSaveData.VibrationsEnabled,
+    };
+
+    /// <summary>Press handler: flips the setting and shows its new state.</summary>
+    public void Toggle()
+    {
+        switch (setting)
+        {
+            case SettingKind.Sound:
+                SettingsSaveManager.ToggleSound();
+                break;
+            case SettingKind.Music:
+                SettingsSaveManager.ToggleMusic();
+                break;
+            default:
+                SettingsSaveManager.ToggleVibrations();
+                break;
+        }
+        Refresh();
+    }
+
+    /// <summary>Shows the saved state.</summary>
+    public void Refresh()
+    {
+        var on = IsOn;
+        if (label is not null)
+            label.text = caption + (on ? " ON" : " OFF");
+        if (background is not null)
+            background.color = on ? onColor : offColor;
+    }
+
+    protected override void OnEnable() => Refresh();
+}
