@@ -1,23 +1,43 @@
 namespace Vantor;
 
 /// <summary>
-/// Where the game's analytics and social calls go. The services are process-wide, like the
-/// outside services they stand for; the host or a test chooses the implementation before start-up.
+/// Where the game's analytics, social and attribution calls go. The services are process-wide,
+/// like the outside services they stand for; the host or a test chooses the implementation before
+/// start-up. Until then each one is the local recorder that writes the SDK events file in the data
+/// folder, made on first use.
 /// </summary>
 public static class GameAnalytics
 {
-    public static IGameAnalyticsSdk Analytics { get; set; } = new NullAnalyticsSdk();
+    private static IGameAnalyticsSdk? _analytics;
+    private static ISocialNetworkSdk? _social;
+    private static IAttributionSdk? _attribution;
 
-    public static ISocialNetworkSdk Social { get; set; } = new NullAnalyticsSdk();
+    public static IGameAnalyticsSdk Analytics
+    {
+        get => _analytics ??= new JsonLinesAnalyticsSdk(SdkEventFile.Shared);
+        set => _analytics = value;
+    }
+
+    public static ISocialNetworkSdk Social
+    {
+        get => _social ??= new JsonLinesSocialSdk(SdkEventFile.Shared);
+        set => _social = value;
+    }
+
+    public static IAttributionSdk Attribution
+    {
+        get => _attribution ??= new JsonLinesAttributionSdk(SdkEventFile.Shared);
+        set => _attribution = value;
+    }
 
     /// <summary>The progression id of a level counter: 1-based, as "level{n}".</summary>
     public static string LevelId(int overallLevel) => "level" + (overallLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private sealed class NullAnalyticsSdk : IGameAnalyticsSdk, ISocialNetworkSdk
+    /// <summary>Goes back to the local recorders, for a fresh run in the same process.</summary>
+    internal static void UseDefaults()
     {
-        public void SetBuildAllPlatforms(string build) { }
-        public void Initialize() { }
-        public void NewProgressionEvent(ProgressionStatus status, string progression01) { }
-        public void Init(Action? onInitComplete = null, Action<bool>? onHideUnity = null, string? authResponse = null) { }
+        _analytics = null;
+        _social = null;
+        _attribution = null;
     }
 }
