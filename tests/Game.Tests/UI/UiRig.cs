@@ -1,0 +1,156 @@
+using Engine;
+using Engine.Cameras;
+using Engine.UI;
+using Vantor;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// The game scene's user interface with real services around it, in a fresh world and a fresh
+/// data folder: save and level catalogue (empty lists, so every level load fails and is skipped,
+/// as the loader allows), content loader, transition cover, camera rig and state machine, wired
+/// as the containers would wire them. Frames are 1/60 s; the pointer is scripted.
+/// </summary>
+public sealed class UiRig : IDisposable
+{
+    public const float Frame = 1 / 60f;
+
+    public readonly ScriptedInput Pointer = new();
+    public readonly World World;
+    public readonly string DataFolder;
+    public readonly GameSaveManager Save;
+    public readonly LevelManager Levels;
+    public readonly ContentLoader Loader;
+    public readonly TransitionScreen Transition;
+    public readonly GameObject UiRoot;
+    public readonly UIFacade Facade;
+    public readonly CameraController Cameras;
+    public readonly GameStateManager States;
+    public readonly MainMenuScreen MainMenu;
+    public readonly GameplayScreen Gameplay;
+    public readonly LevelCompleteScreen LevelComplete;
+    public readonly LevelFailedScreen LevelFailed;
+    public readonly CurrencyScreen Currency;
+    public int LevelLoadedCount;
+    public int ResetCount;
+
+    public UiRig(int width = 1280, int height = 800)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        DataFolder = Path.Combine(Path.GetTempPath(), "vantor-ui-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Application.persistentDataPath = DataFolder;
+        EventManager.ClearForNewRun();
+        World = new World(Pointer);
+
+        Levels = new GameObject("LevelManager").AddComponent<LevelManager>();
+        Save = new GameObject("GameSaveManager").AddComponent<GameSaveManager>();
+        Levels.Construct(Save);
+        Save.Construct(Levels);
+        Transition = EngineObject.Instantiate<TransitionScreen>(ScreenLayouts.BuildTransitionScreenTemplate());
+        Loader = new GameObject("ContentLoader").AddComponent<ContentLoader>();
+        Loader.Construct(Levels, Transition);
+
+        Cameras = ScreenLayouts.BuildCameraRig(null);
+        UiRoot = ScreenLayouts.BuildUiRoot(null);
+        Facade = UiRoot.GetComponent<UIFacade>()!;
+        States = new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        States.Construct(Save, Facade, Cameras);
+
+        MainMenu = Find<MainMenuScreen>();
+        Gameplay = Find<GameplayScreen>();
+        LevelComplete = Find<LevelCompleteScreen>();
+        LevelFailed = Find<LevelFailedScreen>();
+        Currency = Find<CurrencyScreen>();
+        MainMenu.Construct(States);
+        Gameplay.Construct(Save, Loader, States);
+        LevelComplete.Construct(Save, Loader);
+        LevelFailed.Construct(Loader);
+        Currency.Construct(Save);
+        foreach (var label in UiRoot.GetComponentsInChildren<LevelNumberLabel>(true))
+            label.Construct(Save);
+
+        var counter = new GameObject("EventCounter").AddComponent<EventCounter>();
+        counter.Rig = this;
+        EventManager.Subscribe(EventName.LevelLoaded, counter.OnLevelLoaded);
+        EventManager.Subscribe(EventName.Reset, counter.OnReset);
+    }
+
+    public T Find<T>() where T : class => UiRoot.GetComponentInChildren<T>(true)!;
+
+    /// <summary>The control of that name on a screen.</summary>
+    public static Button ButtonOn(Component screen, string name)
+    {
+        foreach (var button in screen.GetComponentsInChildren<Button>(true))
+        {
+            if (button.name == name)
+                return button;
+        }
+        throw new InvalidOperationException($"No control {name} on {screen.name}.");
+    }
+
+    /// <summary>Start-up as the content loader ends it: the cover fades out, then the level counts as loaded (not counted).</summary>
+    public void FinishFirstLoad()
+    {
+        Transition.Hide();
+        Run(Transition.hideDuration + 2 * Frame);
+        EventManager.Raise(EventName.LevelLoaded);
+        Tick();
+        LevelLoadedCount = 0;
+    }
+
+    public void Tick(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            World.Tick(Frame);
+    }
+
+    /// <summary>Runs whole frames until at least this many seconds of game time have passed.</summary>
+    public void Run(float seconds) => Tick((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>Presses and releases the pointer at the centre of a control, one frame each.</summary>
+    public void Press(Button button)
+    {
+        var centre = button.GetComponent<RectTransform>() is { } rect ? rect.GetScreenRect().center : throw new InvalidOperationException("Not a UI control.");
+        Pointer.PointerDown(centre);
+        Tick();
+        Pointer.PointerUp(centre);
+        Tick();
+    }
+
+    /// <summary>Runs frames until the content loader has nothing left to do, at most a few seconds.</summary>
+    public void RunUntilLoaderIdle()
+    {
+        for (var i = 0; i < 600 && Loader.IsBusy; i++)
+            Tick();
+        Tick();
+    }
+
+    public (int main, int gameplay, int complete) Priorities =>
+        (Cameras.mainMenuCamera!.Priority, Cameras.gameplayCamera!.Priority, Cameras.levelCompleteCamera!.Priority);
+
+    public void Dispose()
+    {
+        EventManager.ClearForNewRun();
+        World.Dispose();
+        Screen.width = 1280;
+        Screen.height = 800;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class EventCounter : Behaviour
+    {
+        public UiRig Rig = null!;
+
+        public void OnLevelLoaded() => Rig.LevelLoadedCount++;
+
+        public void OnReset() => Rig.ResetCount++;
+    }
+}
