@@ -1,0 +1,216 @@
+using System.Collections;
+using Engine;
+using Engine.Cameras;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// Plays the game through the scripted pointer alone, like a patient player: start, each
+/// building tapped into its turn and dragged onto its place, Done, continue, next level.
+/// It reads each level's placement from its level file (or from a solver, when one is set).
+/// </summary>
+public sealed class AutoplayBot
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly ScriptedInput _input;
+    private readonly ContentFiles _content;
+    private IEnumerator? _script;
+    private int _waitFrames;
+
+    public AutoplayBot(ScriptedInput input, ContentFiles content)
+    {
+        _input = input;
+        _content = content;
+    }
+
+    /// <summary>Finds placements for a level without a stored solution; null when there is no solver.</summary>
+    public Func<LevelDefinition, IReadOnlyList<PlacementDefinition>?>? Solver { get; set; }
+
+    /// <summary>Levels the bot has solved and completed.</summary>
+    public int LevelsSolved { get; private set; }
+
+    /// <summary>The last problem that stopped the bot on a level, or null.</summary>
+    public string? LastProblem { get; private set; }
+
+    /// <summary>Advances the bot's script by one frame; call before each frame.</summary>
+    public void BeforeFrame()
+    {
+        _script ??= Play();
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+        if (_script.MoveNext() && _script.Current is int frames)
+            _waitFrames = Math.Max(0, frames - 1);
+    }
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            // Main menu: wait for the start control to take presses (the cover has faded).
+            while (!IsOpen<MainMenuScreen>() || IsCovered())
+                yield return 1;
+            yield return 10;
+            foreach (var step in Click(GameButtons.Start))
+                yield return step;
+            yield return 30;
+
+            foreach (var step in SolveLevel())
+                yield return step;
+
+            foreach (var step in WaitFor(() => IsDoneShown(), 120))
+                yield return step;
+            foreach (var step in Click(GameButtons.Done))
+                yield return step;
+
+            foreach (var step in WaitFor(() => IsOpen<LevelCompleteScreen>(), 240))
+                yield return step;
+            yield return 45;
+            foreach (var step in Click(GameButtons.Continue))
+                yield return step;
+            LevelsSolved++;
+            yield return 20;
+        }
+    }
+
+    private IEnumerable<int> SolveLevel()
+    {
+        var template = EngineObject.FindFirstObjectByType<LevelFacade>();
+        var definition = FindDefinition();
+        var buildings = EngineObject.FindObjectsByType<Building>();
+        if (definition is null || template is null)
+        {
+            LastProblem = "The bot could not find the level's file.";
+            yield break;
+        }
+        IReadOnlyList<PlacementDefinition>? placements = definition.solution.Count > 0 ? definition.solution : Solver?.Invoke(definition);
+        if (placements is null || placements.Count == 0)
+        {
+            LastProblem = $"Level {definition.name} has no solution for the bot.";
+            yield break;
+        }
+        foreach (var placement in placements)
+        {
+            if (placement.building < 0 || placement.building >= buildings.Count)
+                continue;
+            var building = buildings[placement.building];
+            for (var t = 0; t < placement.turns; t++)
+            {
+                foreach (var step in TapBuilding(building))
+                    yield return step;
+            }
+            foreach (var step in DragBuilding(building, placement))
+                yield return step;
+        }
+    }
+
+    private LevelDefinition? FindDefinition()
+    {
+        var loader = EngineObject.FindFirstObjectByType<ContentLoader>(FindObjectsInactive.Include);
+        var name = loader?.loadedLevel?.name;
+        if (name is null)
+            return null;
+        return _content.TryReadLevel(name, out var level, out _) ? level : null;
+    }
+
+    private IEnumerable<int> TapBuilding(Building building)
+    {
+        var point = ScreenOf(BuildingCentre(building));
+        _input.MoveTo(point);
+        yield return 2;
+        _input.PointerDown(point);
+        yield return 3;
+        _input.PointerUp(point);
+        yield return 40;
+    }
+
+    private IEnumerable<int> DragBuilding(Building building, PlacementDefinition placement)
+    {
+        var start = ScreenOf(BuildingCentre(building));
+        _input.MoveTo(start);
+        yield return 2;
+        _input.PointerDown(start);
+        // Hold past the lift delay, then glide to the target so the snap follows along.
+        yield return 16;
+        var target = ScreenOf(SurfacePoint(building, placement));
+        const int steps = 20;
+        for (var i = 1; i <= steps; i++)
+        {
+            _input.MoveTo(Vector2.Lerp(start, target, i / (float)steps));
+            yield return 1;
+        }
+        // A wall piece over the other wall turns first and snaps in the next frame: aim again.
+        for (var settle = 0; settle < 6; settle++)
+        {
+            _input.MoveTo(ScreenOf(SurfacePoint(building, placement)));
+            yield return 2;
+        }
+        _input.PointerUp(ScreenOf(SurfacePoint(building, placement)));
+        yield return 30;
+    }
+
+    /// <summary>A point on the surface the placed piece stands against, where the snap search picks its pivot.</summary>
+    private static Vector3 SurfacePoint(Building building, PlacementDefinition placement)
+    {
+        var p = placement.position;
+        return building.surfaceType switch
+        {
+            SurfaceType.WallForward => new Vector3(2.5f, p[1] + 0.1f, p[2]),
+            SurfaceType.WallSide => new Vector3(p[0], p[1] + 0.1f, 5.5f),
+            _ => new Vector3(p[0], 0f, p[2]),
+        };
+    }
+
+    private static Vector3 BuildingCentre(Building building)
+    {
+        var bounds = building.Collider is Engine.Physics.BoxCollider box ? box.bounds.center : building.transform.position;
+        return bounds;
+    }
+
+    private IEnumerable<int> Click(string buttonName)
+    {
+        var button = GameButtons.Find(buttonName);
+        if (button is null)
+        {
+            LastProblem = $"The bot found no button named {buttonName}.";
+            yield break;
+        }
+        var centre = ((RectTransform)button.transform).GetScreenRect().center;
+        _input.MoveTo(centre);
+        yield return 2;
+        _input.PointerDown(centre);
+        yield return 3;
+        _input.PointerUp(centre);
+        yield return 2;
+    }
+
+    private static IEnumerable<int> WaitFor(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+            yield return 1;
+    }
+
+    private static bool IsOpen<T>() where T : Component =>
+        EngineObject.FindFirstObjectByType<T>(FindObjectsInactive.Include)?.GetComponent<Canvas>() is { enabled: true };
+
+    private static bool IsCovered() =>
+        EngineObject.FindFirstObjectByType<TransitionScreen>(FindObjectsInactive.Include) is { transitionHidden: true };
+
+    private static bool IsDoneShown() =>
+        EngineObject.FindFirstObjectByType<UIFacade>(FindObjectsInactive.Include)?.gameplayScreen?.DoneButton is { activeSelf: true };
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var camera = Camera.main;
+        if (camera is null)
+            return Vector2.Zero;
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    internal static float FrameSeconds => Frame;
+}

@@ -1,0 +1,26 @@
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>The names of the screens' controls that outside drivers (the bot, tests) press.</summary>
+public static class GameButtons
+{
+    public const string Start = "StartButton";
+    public const string Done = "DoneButton";
+    public const string Skip = "SkipButton";
+    public const string Restart = "RestartButton";
+    public const string Continue = "ContinueButton";
+    public const string FailedRestart = "FailedRestartButton";
+
+    /// <summary>The first active button with a name, in the loaded scenes.</summary>
+    public static Button? Find(string name)
+    {
+        foreach (var button in EngineObject.FindObjectsByType<Button>())
+        {
+            if (button.gameObject.name == name)
+                return button;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,135 @@
+using Engine;
+using Engine.Assets;
+using Engine.Injection;
+
+namespace Vantor;
+
+/// <summary>
+/// Starts and runs the game exactly as a player gets it: the application-wide container, the
+/// first scene and its start-up, then the game scene and the first level. The window and the
+/// tests both drive it with <see cref="Tick"/>.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    private GameHost(World world, ContentFiles content, AutoplayBot? bot)
+    {
+        World = world;
+        Content = content;
+        Bot = bot;
+    }
+
+    public World World { get; }
+
+    public ContentFiles Content { get; }
+
+    /// <summary>The autoplay bot, when the host was started with one.</summary>
+    public AutoplayBot? Bot { get; }
+
+    /// <summary>Levels completed since start (Done pressed).</summary>
+    public int LevelsCompleted { get; private set; }
+
+    /// <summary>Level loads finished since start, the first one included.</summary>
+    public int LevelsLoaded { get; private set; }
+
+    /// <summary>Raised in the frame a level-complete screen has opened, with the completed level's number (1-based).</summary>
+    public event Action<int>? LevelCompleteShown;
+
+    public static GameHost Start(GameHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        EventManager.ClearForNewRun();
+        Application.ResetForRun();
+
+        var world = new World(options.Input) { ExceptionMode = options.ExceptionMode };
+        Application.persistentDataPath = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(Application.persistentDataPath);
+
+        var content = new ContentFiles(options.ContentRoot ?? ContentFiles.DefaultRoot());
+        AutoplayBot? bot = null;
+        if (options.Autoplay)
+        {
+            if (world.InputBackend is not ScriptedInput scripted)
+                throw new ArgumentException("Autoplay drives a scripted pointer; pass a ScriptedInput (or none).", nameof(options));
+            bot = new AutoplayBot(scripted, content);
+        }
+        var host = new GameHost(world, content, bot);
+        host.AddSinks(options);
+
+        var code = new CodeAssetProvider();
+        code.Add(GameTemplates.GameSceneKey, () => GameScenes.GameScene(options.DevTools));
+        AssetLoader.Current.AddProvider(code);
+        AssetLoader.Current.AddProvider(new ContentAssetProvider(content));
+
+        ProjectContext.Create(world, () => GameTemplates.BuildProjectContext(content));
+        SceneManager.LoadScene(GameScenes.FirstScene());
+        EventManager.Subscribe(EventName.LevelLoaded, host.OnLevelLoaded);
+        EventManager.Subscribe(EventName.LevelComplete, host.OnLevelComplete);
+        return host;
+    }
+
+    /// <summary>Runs one frame of the game (the bot, when there is one, moves first).</summary>
+    public void Tick(float deltaTime)
+    {
+        Bot?.BeforeFrame();
+        World.Tick(deltaTime);
+        WatchLevelComplete();
+    }
+
+    /// <summary>Runs frames of a fixed length until a condition holds or a number of frames has passed.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float deltaTime = 1f / 60f)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Tick(deltaTime);
+        }
+        return condition();
+    }
+
+    public T? Find<T>() where T : class => EngineObject.FindFirstObjectByType<T>(FindObjectsInactive.Include);
+
+    public void Dispose()
+    {
+        foreach (var sink in _sinks)
+        {
+            Log.RemoveSink(sink);
+            (sink as IDisposable)?.Dispose();
+        }
+        _sinks.Clear();
+        World.Dispose();
+    }
+
+    private bool _levelCompleteOpen;
+    private Engine.UI.Canvas? _levelCompleteCanvas;
+
+    private void WatchLevelComplete()
+    {
+        // Found once per game scene rather than searched every frame.
+        if (!EngineObject.IsAlive(_levelCompleteCanvas))
+            _levelCompleteCanvas = Find<LevelCompleteScreen>()?.GetComponent<Engine.UI.Canvas>();
+        var open = _levelCompleteCanvas is { enabled: true };
+        if (open && !_levelCompleteOpen)
+        {
+            var save = Find<GameSaveManager>();
+            LevelCompleteShown?.Invoke((save?.GameSaveData.overallLevel ?? 0) + 1);
+        }
+        _levelCompleteOpen = open;
+    }
+
+    private void OnLevelLoaded() => LevelsLoaded++;
+
+    private void OnLevelComplete() => LevelsCompleted++;
+
+    private void AddSinks(GameHostOptions options)
+    {
+        if (options.LogToConsole)
+            _sinks.Add(new ConsoleLogSink());
+        if (options.LogToFile)
+            _sinks.Add(new FileLogSink(Path.Combine(Application.persistentDataPath, "game.log")));
+        foreach (var sink in _sinks)
+            Log.AddSink(sink);
+    }
+}

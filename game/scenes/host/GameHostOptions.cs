@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>How a host (the window, a test, a benchmark) starts the game.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>Data folder for saves and logs; null for the default per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Content folder with the catalogue, levels and environments; null for the shipped one.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Where input comes from; a scripted pointer when null.</summary>
+    public IInputBackend? Input { get; init; }
+
+    /// <summary>Developer hotkeys and the debug screen.</summary>
+    public bool DevTools { get; init; }
+
+    /// <summary>A bot that solves each level through the scripted pointer; needs a <see cref="ScriptedInput"/>.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>What the frame loop does with a fault in game code: tests rethrow, players keep playing.</summary>
+    public ExceptionMode ExceptionMode { get; init; } = ExceptionMode.Log;
+
+    /// <summary>Also write the log to standard output and error.</summary>
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>Also write the log to game.log in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,72 @@
+using Engine;
+using Vantor;
+
+namespace EndToEnd.Tests;
+
+/// <summary>A fresh game in a temporary data folder, started exactly as the window starts it, driven frame by frame.</summary>
+public sealed class GameSession : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private GameSession(GameHost host, string dataDir, CaptureLogSink log, RecordingAnalyticsSdk analytics, ScriptedInput input)
+    {
+        Host = host;
+        DataDir = dataDir;
+        Log = log;
+        Analytics = analytics;
+        Input = input;
+    }
+
+    public GameHost Host { get; }
+    public string DataDir { get; }
+    public CaptureLogSink Log { get; }
+    public RecordingAnalyticsSdk Analytics { get; }
+    public ScriptedInput Input { get; }
+
+    public static GameSession Start(bool autoplay = false, string? contentRoot = null, string? dataDir = null)
+    {
+        dataDir ??= Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
+        var log = new CaptureLogSink();
+        Engine.Log.AddSink(log);
+        var analytics = new RecordingAnalyticsSdk();
+        GameAnalytics.Analytics = analytics;
+        GameAnalytics.Social = analytics;
+        var input = new ScriptedInput();
+        var host = GameHost.Start(new GameHostOptions
+        {
+            DataDir = dataDir,
+            ContentRoot = contentRoot,
+            Input = input,
+            Autoplay = autoplay,
+            ExceptionMode = ExceptionMode.Rethrow,
+            LogToConsole = false,
+            LogToFile = false,
+        });
+        return new GameSession(host, dataDir, log, analytics, input);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Host.Tick(Step);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => Host.RunUntil(condition, (int)(maxSeconds / Step));
+
+    public string SaveFile => Path.Combine(DataDir, "SaveData.json");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Engine.Log.RemoveSink(Log);
+        try
+        {
+            Directory.Delete(DataDir, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
