@@ -49,7 +49,7 @@ public static class Program
         // A look at the renderer without the game: VANTOR_DEMO_SCENE=1.
         if (Environment.GetEnvironmentVariable("VANTOR_DEMO_SCENE") == "1")
             return new DemoGame(input);
-        return new DemoGame(input);
+        return new GameHostGame(options, input, logToConsole: !options.Bench);
     }
 
     /// <summary>Resolves and creates the data and screenshot folders; prints one line and returns false when that fails.</summary>

@@ -1,0 +1,64 @@
+using Engine;
+using Vantor.Desktop.Audio;
+
+namespace Vantor.Desktop.Hosting;
+
+/// <summary>
+/// The real game in the window: starts <see cref="GameHost"/> with the window's input (or the
+/// bot's scripted pointer) and turns the game's bus events into sounds.
+/// </summary>
+public sealed class GameHostGame : IHostedGame, IAudioEvents
+{
+    /// <summary>A release this soon after the press was a tap: the building turned instead of being carried.</summary>
+    private const double TapSeconds = 0.2;
+
+    private readonly GameHost _host;
+    private double _selectedAt = double.NegativeInfinity;
+
+    public GameHostGame(HostOptions options, IInputBackend windowInput, bool logToConsole)
+    {
+        _host = GameHost.Start(new GameHostOptions
+        {
+            DataDir = options.DataDir,
+            // The bot plays through its own scripted pointer; the mouse then only watches.
+            Input = options.Autoplay ? null : windowInput,
+            Autoplay = options.Autoplay,
+            DevTools = options.DevTools,
+            LogToConsole = logToConsole,
+        });
+        _host.LevelCompleteShown += _ => LevelCompleteShown?.Invoke();
+        EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
+        EventManager.Subscribe(EventName.BuildingDeselected, OnBuildingDeselected);
+        EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
+    }
+
+    public World World => _host.World;
+
+    /// <summary>
+    /// Levels finished and left: Done was pressed and the next level has loaded, so the progress
+    /// file already holds the new count.
+    /// </summary>
+    public int LevelsCompleted => Math.Min(_host.LevelsCompleted, Math.Max(0, _host.LevelsLoaded - 1));
+
+    public event Action? LevelCompleteShown;
+
+    public event Action<SoundEffect>? SoundRequested;
+
+    public void Tick(float deltaTime) => _host.Tick(deltaTime);
+
+    public void Dispose() => _host.Dispose();
+
+    private void OnBuildingSelected()
+    {
+        _selectedAt = World.UnscaledTimeD;
+        SoundRequested?.Invoke(SoundEffect.Lift);
+    }
+
+    private void OnBuildingDeselected()
+    {
+        var tap = World.UnscaledTimeD - _selectedAt <= TapSeconds;
+        SoundRequested?.Invoke(tap ? SoundEffect.Turn : SoundEffect.Drop);
+    }
+
+    private void OnLevelComplete() => SoundRequested?.Invoke(SoundEffect.LevelComplete);
+}
