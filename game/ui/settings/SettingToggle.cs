@@ -5,7 +5,9 @@ namespace Vantor;
 
 /// <summary>
 /// A settings control: a press flips one player setting (saved at once) and the control shows
-/// the setting's state as a caption with ON or OFF and a lit or dimmed background.
+/// the setting's state as a caption with ON or OFF and a lit or dimmed background. It follows the
+/// saved record each frame, so a change made elsewhere (a settings reset) shows too; the caption
+/// is rewritten only when the state changed.
 /// </summary>
 public sealed class SettingToggle : Behaviour
 {
@@ -15,6 +17,8 @@ public sealed class SettingToggle : Behaviour
     public Image? background;
     public Color onColor = UiPalette.ToggleOn;
     public Color offColor = UiPalette.ToggleOff;
+
+    private bool? _shown;
 
     /// <summary>The setting's value as saved now.</summary>
     public bool IsOn => setting switch
@@ -46,6 +50,7 @@ public sealed class SettingToggle : Behaviour
     public void Refresh()
     {
         var on = IsOn;
+        _shown = on;
         if (label is not null)
             label.text = caption + (on ? " ON" : " OFF");
         if (background is not null)
@@ -53,4 +58,10 @@ public sealed class SettingToggle : Behaviour
     }
 
     protected override void OnEnable() => Refresh();
+
+    protected override void Update()
+    {
+        if (_shown != IsOn)
+            Refresh();
+    }
 }
