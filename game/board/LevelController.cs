@@ -33,9 +33,12 @@ public sealed class LevelController : Behaviour
     /// <summary>
     /// Back to the count the board shows: a level restart leaves placed buildings in the grid, and
     /// counting them keeps the level solvable; after a fresh load none is placed, so this is 0.
+    /// The gameplay screen hides the Done button on the same reset, so the flag follows it: a
+    /// board that is still complete after a restart shows Done again in its first frame of play.
     /// </summary>
     public void Reset()
     {
+        _isButtonActive = false;
         var placed = 0;
         foreach (var building in _levelBuildings)
         {

@@ -9,12 +9,14 @@ public static class GameScenes
 {
     public const string ContentParentTag = "ContentParent";
 
-    /// <summary>The first scene: the start-up component and the wiring that calls it.</summary>
+    /// <summary>The first scene: the start-up component, the wiring that calls it, and the attribution start-up.</summary>
     public static SceneTemplate FirstScene() => new("First", () =>
     {
         var go = new GameObject(nameof(GameInitializer));
         var initializer = go.AddComponent<GameInitializer>();
         go.AddComponent<InitializeOnStart>().gameInitializer = initializer;
+        // Keeps itself alive across scene loads, so it connects again after every pause.
+        new GameObject(nameof(TenjinSDK)).AddComponent<TenjinSDK>();
     });
 
     /// <summary>The game scene: the camera and its rig, the light-independent scene set-up, the UI and the content parent.</summary>

@@ -40,6 +40,7 @@ public sealed class GameHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         EventManager.ClearForNewRun();
+        TenjinSDK.ResetForNewRun();
         Application.ResetForRun();
 
         var world = new World(options.Input) { ExceptionMode = options.ExceptionMode };
@@ -58,7 +59,8 @@ public sealed class GameHost : IDisposable
         host.AddSinks(options);
 
         var code = new CodeAssetProvider();
-        code.Add(GameTemplates.GameSceneKey, () => GameScenes.GameScene(options.DevTools));
+        var devTools = DevTools.IsEnabled(options.DevTools);
+        code.Add(GameTemplates.GameSceneKey, () => GameScenes.GameScene(devTools));
         AssetLoader.Current.AddProvider(code);
         AssetLoader.Current.AddProvider(new ContentAssetProvider(content));
 
