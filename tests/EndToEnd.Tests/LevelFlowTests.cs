@@ -40,4 +40,24 @@ public sealed class LevelFlowTests
         Assert.NotNull(screenAt);
         Assert.InRange(screenAt!.Value - completedAt!.Value, 0.65 - 1e-6, 0.65 + GameSession.Step + 1e-6);
     }
+
+    [Fact]
+    public void The_level_complete_card_pops_in_again_on_the_second_level()
+    {
+        using var game = GameSession.Start(autoplay: true);
+        var smallest = new List<float>();
+        var wasOpen = false;
+        for (var frame = 0; frame < 60 * 90 && smallest.Count < 2; frame++)
+        {
+            game.Frames(1);
+            var card = game.Host.Find<LevelCompleteScreen>()?.transform.Find("Card");
+            var open = game.Host.Find<LevelCompleteScreen>()?.GetComponent<Canvas>() is { enabled: true };
+            // Screens start enabled until the first level has loaded; count real openings only.
+            if (open && !wasOpen && game.Host.LevelsCompleted > 0)
+                smallest.Add(card!.localScale.X);
+            wasOpen = open;
+        }
+        Assert.Equal(2, smallest.Count);
+        Assert.All(smallest, s => Assert.True(s < 0.5f, $"the card opened at scale {s} ({string.Join(",", smallest)})"));
+    }
 }

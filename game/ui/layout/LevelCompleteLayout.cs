@@ -42,6 +42,10 @@ public static class LevelCompleteLayout
 
         UiBuilder.Button(UiBuilder.Place("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(440f, 136f)), "Continue", 60f, UiPalette.Primary, screen.ContinueButton);
 
+        var rewind = screen.gameObject.AddComponent<AnimatorRewind>();
+        rewind.scales.Add(pop);
+        rewind.fades.Add(fade);
+
         var sequence = screen.gameObject.AddComponent<UIAnimationSequence>();
         sequence.openSequence =
         [
