@@ -6,7 +6,7 @@ namespace Vantor;
 /// <summary>The title screen: the game's name and level at the top, the play control and the settings row at the bottom, the diorama between.</summary>
 public static class MainMenuLayout
 {
-    public const string Title = "Cosy Corner";
+    public const string Title = "Vantor Puzzle";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
