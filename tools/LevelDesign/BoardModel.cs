@@ -1,0 +1,124 @@
+namespace Vantor.LevelDesign;
+
+/// <summary>
+/// The board as the game's grid sees it: the cell box, the fixed coordinate of each surface, and
+/// the blocked cells. It answers the two questions placement depends on: where a piece may be
+/// snapped on its surface, and whether a footprint is taken.
+/// </summary>
+public sealed class BoardModel
+{
+    /// <summary>The two cells of the side wall that every level blocks when it has the block marker.</summary>
+    public static readonly CellBox FixedBlock = new(1, 2, 5, 1, 2, 1);
+
+    public BoardModel(int sizeX, int sizeY, int sizeZ, int floorY, int forwardX, int sideZ, bool blocked)
+    {
+        SizeX = sizeX;
+        SizeY = sizeY;
+        SizeZ = sizeZ;
+        FloorY = floorY;
+        ForwardX = forwardX;
+        SideZ = sideZ;
+        var cells = new List<(int, int, int)>();
+        if (blocked)
+        {
+            foreach (var cell in FixedBlock.Cells())
+            {
+                if (IsInside(cell.X, cell.Y, cell.Z))
+                    cells.Add(cell);
+            }
+        }
+        BlockedCells = cells;
+    }
+
+    public int SizeX { get; }
+    public int SizeY { get; }
+    public int SizeZ { get; }
+    public int FloorY { get; }
+    public int ForwardX { get; }
+    public int SideZ { get; }
+    public IReadOnlyList<(int X, int Y, int Z)> BlockedCells { get; }
+    public int CellCount => SizeX * SizeY * SizeZ;
+
+    /// <summary>The board of a level file; call only once the grid size holds three numbers.</summary>
+    public static BoardModel From(LevelDefinition level) => new(
+        level.gridSize[0], level.gridSize[1], level.gridSize[2],
+        level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos, level.blockBuilding);
+
+    public bool IsInside(int x, int y, int z) =>
+        x >= 0 && y >= 0 && z >= 0 && x < SizeX && y < SizeY && z < SizeZ;
+
+    public bool IsInside(CellBox box) =>
+        box.SizeX > 0 && box.SizeY > 0 && box.SizeZ > 0 &&
+        IsInside(box.X, box.Y, box.Z) &&
+        IsInside(box.X + box.SizeX - 1, box.Y + box.SizeY - 1, box.Z + box.SizeZ - 1);
+
+    public bool IsBlocked(int x, int y, int z)
+    {
+        foreach (var cell in BlockedCells)
+        {
+            if (cell == (x, y, z))
+                return true;
+        }
+        return false;
+    }
+
+    public int CellIndex(int x, int y, int z) => (x * SizeY + y) * SizeZ + z;
+
+    /// <summary>
+    /// The pivots the snap search tries for a piece, in the grid's order: the floor at its fixed
+    /// height, the side wall flush against z = SideZ, the forward wall flush against x = ForwardX.
+    /// </summary>
+    public IEnumerable<(int X, int Y, int Z)> CandidatePivots(PieceState state)
+    {
+        switch (state.Surface)
+        {
+            case BoardSurface.Floor:
+                for (var x = 0; x <= SizeX - state.SizeX; x++)
+                {
+                    for (var z = 0; z <= SizeZ - state.SizeZ; z++)
+                        yield return (x, FloorY, z);
+                }
+                break;
+            case BoardSurface.WallSide:
+                for (var x = 0; x <= SizeX - state.SizeX; x++)
+                {
+                    for (var y = 0; y <= SizeY - state.SizeY; y++)
+                        yield return (x, y, SideZ - state.SizeZ);
+                }
+                break;
+            default:
+                for (var y = 0; y <= SizeY - state.SizeY; y++)
+                {
+                    for (var z = 0; z <= SizeZ - state.SizeZ; z++)
+                        yield return (ForwardX - state.SizeX, y, z);
+                }
+                break;
+        }
+    }
+
+    public bool IsCandidatePivot(PieceState state, int x, int y, int z)
+    {
+        foreach (var pivot in CandidatePivots(state))
+        {
+            if (pivot == (x, y, z))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The grid's taken test against the blocked cells alone: any cell off the board or blocked.</summary>
+    public bool IsTakenOnEmptyBoard(CellBox box)
+    {
+        if (!IsInside(box))
+            return true;
+        foreach (var cell in box.Cells())
+        {
+            if (IsBlocked(cell.X, cell.Y, cell.Z))
+                return true;
+        }
+        return false;
+    }
+
+    public static CellBox Footprint(PieceState state, int x, int y, int z) =>
+        new(x, y, z, state.SizeX, state.SizeY, state.SizeZ);
+}

@@ -1,0 +1,4 @@
+namespace Vantor.LevelDesign;
+
+/// <summary>A generated level with what the solver made of it.</summary>
+public sealed record GeneratedLevel(LevelDefinition Level, SolveResult Result, double Difficulty);

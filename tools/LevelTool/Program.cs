@@ -1,0 +1,3 @@
+using Vantor.LevelTool;
+
+return LevelToolCommands.Run(args, Console.Out, Console.Error);
