@@ -64,6 +64,31 @@ public sealed class GameLoopTests
     }
 
     [Fact]
+    public void The_bot_plays_the_first_ten_levels_and_five_of_the_cycle_without_a_fault()
+    {
+        using var game = GameSession.Start(autoplay: true);
+        var catalogue = game.Host.Content.ReadCatalogue();
+        var upfront = catalogue.tutorialLevels.Count + catalogue.startingLevels.Count;
+
+        var target = upfront + 5;
+        Assert.True(game.RunUntil(() => game.Host.LevelsCompleted >= target && game.Host.LevelsLoaded > target, 900f),
+            $"{game.Host.LevelsCompleted} levels done; {string.Join(" | ", game.Log.Messages(LogLevel.Warning))}");
+
+        Assert.Equal(target, SerializationManager.LoadGameData().overallLevel);
+        Assert.Empty(game.Log.Errors);
+        var played = game.Log.Lines
+            .Where(l => l.Message.StartsWith("Level [", StringComparison.Ordinal))
+            .Select(l => l.Message[7..l.Message.IndexOf(']')])
+            .ToList();
+        // Tutorial levels, then the starting levels, then the random list in its fixed cycle.
+        var expected = Enumerable.Range(0, target + 1).Select(i =>
+            i < catalogue.tutorialLevels.Count ? catalogue.tutorialLevels[i]
+            : i < upfront ? catalogue.startingLevels[i - catalogue.tutorialLevels.Count]
+            : catalogue.randomLevels[(i - upfront) % catalogue.randomLevels.Count]);
+        Assert.Equal(expected, played);
+    }
+
+    [Fact]
     public void Two_level_requests_in_one_frame_run_one_after_the_other_and_leave_one_level()
     {
         using var game = GameSession.Start();

@@ -105,6 +105,12 @@ public sealed class AutoplayBot
             }
             foreach (var step in DragBuilding(building, placement))
                 yield return step;
+            if (!building.isPlace)
+            {
+                LastProblem = $"Level {definition.name}: building {placement.building} did not land at " +
+                    $"({string.Join(", ", placement.position)}); it stands at {building.currentPosition} as {building.surfaceType} {building.size}.";
+                Log.Warning(LastProblem);
+            }
         }
     }
 
@@ -165,10 +171,42 @@ public sealed class AutoplayBot
         };
     }
 
-    private static Vector3 BuildingCentre(Building building)
+    private readonly Engine.Physics.RaycastHit[] _hits = new Engine.Physics.RaycastHit[32];
+
+    /// <summary>A point of the building that the camera sees first, so a press takes this piece and not one in front of it.</summary>
+    private Vector3 BuildingCentre(Building building)
     {
-        var bounds = building.Collider is Engine.Physics.BoxCollider box ? box.bounds.center : building.transform.position;
-        return bounds;
+        if (building.Collider is not Engine.Physics.BoxCollider box)
+            return building.transform.position;
+        var bounds = box.bounds;
+        var e = bounds.extents;
+        ReadOnlySpan<Vector3> offsets =
+        [
+            Vector3.Zero, new(0, e.Y * 0.8f, 0),
+            new(e.X * 0.7f, e.Y * 0.8f, e.Z * 0.7f), new(-e.X * 0.7f, e.Y * 0.8f, e.Z * 0.7f),
+            new(e.X * 0.7f, e.Y * 0.8f, -e.Z * 0.7f), new(-e.X * 0.7f, e.Y * 0.8f, -e.Z * 0.7f),
+            new(e.X * 0.7f, 0, -e.Z * 0.7f), new(-e.X * 0.7f, 0, -e.Z * 0.7f),
+        ];
+        var camera = Camera.main;
+        foreach (var offset in offsets)
+        {
+            var point = bounds.center + offset;
+            if (camera is null || FirstBuildingUnder(camera, ScreenOf(point)) == building)
+                return point;
+        }
+        return bounds.center;
+    }
+
+    private Building? FirstBuildingUnder(Camera camera, Vector2 screen)
+    {
+        var count = Engine.Physics.Physics.RaycastNonAlloc(camera.ScreenPointToRay(screen), _hits, 100f, Layers.DefaultRaycastLayers);
+        for (var i = 0; i < count; i++)
+        {
+            var b = _hits[i].collider.GetComponentInParent<Building>();
+            if (b is not null)
+                return b;
+        }
+        return null;
     }
 
     private IEnumerable<int> Click(string buttonName)
