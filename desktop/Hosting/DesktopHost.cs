@@ -55,7 +55,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             () => SettingsSaveManager.SettingsSaveData.SoundEnabled,
             () => SettingsSaveManager.SettingsSaveData.MusicEnabled);
         using var game = createGame(options);
-        var screenshots = options.ScreenshotDir is null ? null : new ScreenshotWriter(Path.GetFullPath(options.ScreenshotDir));
+        var screenshots = options.ScreenshotDir is null ? null : new ScreenshotWriter(Path.GetFullPath(options.ScreenshotDir), options.ScreenshotEverySeconds);
         if (screenshots is not null)
             game.LevelCompleteShown += screenshots.OnLevelCompleteShown;
         if (game is IAudioEvents sounds)

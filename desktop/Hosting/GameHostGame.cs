@@ -14,6 +14,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
 
     private readonly GameHost _host;
     private double _selectedAt = double.NegativeInfinity;
+    private bool _levelCompleted;
 
     public GameHostGame(HostOptions options, IInputBackend windowInput, bool logToConsole)
     {
@@ -26,7 +27,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
             DevTools = options.DevTools,
             LogToConsole = logToConsole,
         });
-        _host.LevelCompleteShown += _ => LevelCompleteShown?.Invoke();
+        _host.LevelCompleteShown += _ => OnLevelCompleteShown();
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
         EventManager.Subscribe(EventName.BuildingDeselected, OnBuildingDeselected);
         EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
@@ -60,5 +61,19 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         SoundRequested?.Invoke(tap ? SoundEffect.Turn : SoundEffect.Drop);
     }
 
-    private void OnLevelComplete() => SoundRequested?.Invoke(SoundEffect.LevelComplete);
+    private void OnLevelComplete()
+    {
+        _levelCompleted = true;
+        SoundRequested?.Invoke(SoundEffect.LevelComplete);
+    }
+
+    // The host also reports the level-complete canvas it sees enabled while the game scene is
+    // still setting up its screens; only a screen that follows a finished level counts.
+    private void OnLevelCompleteShown()
+    {
+        if (!_levelCompleted)
+            return;
+        _levelCompleted = false;
+        LevelCompleteShown?.Invoke();
+    }
 }

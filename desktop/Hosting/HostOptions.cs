@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>Also a picture every this many seconds of play, for looking at the game; null takes none.</summary>
+    public double? ScreenshotEverySeconds { get; init; }
+
     /// <summary>Uncapped frames and a line of frame statistics at exit.</summary>
     public bool Bench { get; init; }
 

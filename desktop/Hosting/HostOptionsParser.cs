@@ -16,6 +16,7 @@ public static class HostOptionsParser
           --exit-after-levels N     quit after N completed levels (N >= 1)
           --exit-after-seconds S    quit after S seconds (S > 0)
           --screenshot-dir DIR      a PNG at each level-complete screen and one at exit
+          --screenshot-every S      with --screenshot-dir, also a PNG every S seconds (S > 0)
           --bench                   uncapped frames; one JSON line of frame statistics at exit
           --windowed WxH            window size in pixels, for example 1280x800
           --dev                     developer hotkeys and the debug screen
@@ -70,12 +71,14 @@ public static class HostOptionsParser
             if (error is not null)
                 return ParseResult.Fail(error);
         }
+        if (options.ScreenshotEverySeconds is not null && options.ScreenshotDir is null)
+            return ParseResult.Fail("Option --screenshot-every needs --screenshot-dir to say where the pictures go.");
         return ParseResult.Ok(options);
     }
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--autoplay" or "--exit-after-levels" or "--exit-after-seconds"
-            or "--screenshot-dir" or "--bench" or "--windowed" or "--dev";
+            or "--screenshot-dir" or "--screenshot-every" or "--bench" or "--windowed" or "--dev";
 
     private static bool TakesValue(string name) => name is not ("--autoplay" or "--bench" or "--dev");
 
@@ -83,7 +86,7 @@ public static class HostOptionsParser
     {
         "--data-dir" or "--screenshot-dir" => "a folder",
         "--exit-after-levels" => "a whole number of levels, 1 or more",
-        "--exit-after-seconds" => "a number of seconds above 0",
+        "--exit-after-seconds" or "--screenshot-every" => "a number of seconds above 0",
         _ => "a size such as 1280x800",
     };
 
@@ -103,12 +106,15 @@ public static class HostOptionsParser
                 options = options with { ExitAfterLevels = levels };
                 return null;
             case "--exit-after-seconds":
+            case "--screenshot-every":
                 if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
                     || !double.IsFinite(seconds) || seconds <= 0)
                 {
-                    return $"Option --exit-after-seconds needs a number of seconds above 0, not '{value}'.";
+                    return $"Option {name} needs a number of seconds above 0, not '{value}'.";
                 }
-                options = options with { ExitAfterSeconds = seconds };
+                options = name == "--exit-after-seconds"
+                    ? options with { ExitAfterSeconds = seconds }
+                    : options with { ScreenshotEverySeconds = seconds };
                 return null;
             default:
                 if (!TryParseSize(value, out var w, out var h))

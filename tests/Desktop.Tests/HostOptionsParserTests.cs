@@ -69,6 +69,9 @@ public class HostOptionsParserTests
     [InlineData("--windowed", "100x800")]
     [InlineData("--windowed", "99999x800")]
     [InlineData("--windowed", "-5x800")]
+    [InlineData("--screenshot-every", "0", "--screenshot-dir", "s")]
+    [InlineData("--screenshot-every", "often", "--screenshot-dir", "s")]
+    [InlineData("--screenshot-every", "2")]
     [InlineData("--bench=yes")]
     [InlineData("--bench", "--bench")]
     [InlineData("--exit-after-levels", "2", "--exit-after-levels", "3")]
@@ -91,6 +94,17 @@ public class HostOptionsParserTests
     }
 
     [Theory]
+    [InlineData("0.5", 0.5)]
+    [InlineData("3", 3.0)]
+    public void Periodic_pictures_need_a_folder_and_a_period(string seconds, double expected)
+    {
+        var options = HostOptionsParser.Parse(["--screenshot-dir", "shots", "--screenshot-every", seconds]).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(expected, options!.ScreenshotEverySeconds);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_asked_for(string arg) => Assert.True(HostOptionsParser.Parse([arg]).HelpRequested);
@@ -98,7 +112,7 @@ public class HostOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--bench", "--windowed", "--dev" })
+        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--screenshot-every", "--bench", "--windowed", "--dev" })
             Assert.Contains(option, HostOptionsParser.Usage);
     }
 }

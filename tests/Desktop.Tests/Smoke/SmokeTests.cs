@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests.Smoke;
+
+/// <summary>
+/// The real executable in a virtual X display: the bot plays two levels, the progress file
+/// records them, and the pictures it writes show the board. Skipped where xvfb-run is missing.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private readonly string _root = Directory.CreateTempSubdirectory("vantor-smoke-").FullName;
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    private string ShotDir => Path.Combine(_root, "shots");
+
+    [Fact]
+    public void The_bot_plays_two_levels_and_the_pictures_show_the_board()
+    {
+        if (XvfbRun() is not { } xvfb)
+            return;
+
+        // step: run the game with the bot until two levels are done
+        var run = DesktopProcess.Run(xvfb, Timeout,
+            "--autoplay", "--exit-after-levels", "2", "--screenshot-dir", ShotDir, "--data-dir", DataDir);
+        output.WriteLine(run.Describe());
+        Assert.True(run.ExitCode == 0, run.Describe());
+
+        // step: the progress file holds two levels and their coins
+        using (var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "SaveData.json"))))
+        {
+            Assert.True(save.RootElement.GetProperty("overallLevel").GetInt32() >= 2, save.RootElement.ToString());
+            var soft = save.RootElement.GetProperty("Currencies").EnumerateArray()
+                .Single(c => c.GetProperty("CurrencyType").GetInt32() == 0);
+            Assert.Equal(200, soft.GetProperty("Amount").GetInt32());
+        }
+
+        // step: one picture per level-complete screen and one at exit, none of them blank
+        var shots = Directory.GetFiles(ShotDir, "*.png").Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal<string>(["exit.png", "level-complete-01.png", "level-complete-02.png"], shots);
+        foreach (var name in shots)
+        {
+            var pixels = ScreenshotPixels.Load(Path.Combine(ShotDir, name));
+            Assert.Equal((1280, 800), (pixels.Width, pixels.Height));
+            var distinct = pixels.DistinctColours();
+            output.WriteLine($"{name}: {distinct} distinct colours");
+            Assert.True(distinct >= 500, $"{name} has only {distinct} distinct colours: the scene was not drawn");
+        }
+
+        // step: the exit picture is the next level's menu, with each of its buildings in sight
+        var exit = ScreenshotPixels.Load(Path.Combine(ShotDir, "exit.png"));
+        var level = ShownLevel.TutorialLevelAfter(2);
+        foreach (var hex in ShownLevel.BuildingColours(level))
+        {
+            var (r, g, b) = ShownLevel.Parse(hex);
+            var shades = exit.CountShadesOf(r, g, b, 0.03f);
+            output.WriteLine($"{level} building {hex}: {shades} pixels");
+            Assert.True(shades >= 150, $"exit.png shows only {shades} pixels of {level}'s building colour {hex}");
+        }
+    }
+
+    [Fact]
+    public void Without_the_bot_a_timed_run_exits_cleanly()
+    {
+        if (XvfbRun() is not { } xvfb)
+            return;
+
+        var run = DesktopProcess.Run(xvfb, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
+
+        output.WriteLine(run.Describe());
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(File.Exists(Path.Combine(DataDir, "Settings.json")) || Directory.Exists(DataDir), "the data folder was not made");
+    }
+
+    private string? XvfbRun()
+    {
+        Assert.True(File.Exists(DesktopProcess.ExecutablePath), $"the game was not built beside the tests: {DesktopProcess.ExecutablePath}");
+        var xvfb = DesktopProcess.FindXvfbRun();
+        if (xvfb is null)
+            output.WriteLine("Skipped: xvfb-run is not installed (apt-get install xvfb, as .ci/run does).");
+        return xvfb;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A picture still held open by a dying process; the temporary folder is cleaned by the system.
+        }
+    }
+}
