@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Vantor;
+using Vantor.LevelDesign;
 using VantorSerialization;
 
 namespace EndToEnd.Tests;
@@ -67,6 +68,9 @@ public sealed class GameLoopTests
     public void The_bot_plays_the_first_ten_levels_and_five_of_the_cycle_without_a_fault()
     {
         using var game = GameSession.Start(autoplay: true);
+        // The bot plays what the level solver finds, not the placements stored in the files.
+        game.Host.Bot!.Solver = level => LevelSolver.Solve(level, solutionCap: 1).FirstSolution?.Select(p => p.ToDefinition()).ToList();
+        game.Host.Bot.PreferSolver = true;
         var catalogue = game.Host.Content.ReadCatalogue();
         var upfront = catalogue.tutorialLevels.Count + catalogue.startingLevels.Count;
 

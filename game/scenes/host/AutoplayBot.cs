@@ -28,6 +28,9 @@ public sealed class AutoplayBot
     /// <summary>Finds placements for a level without a stored solution; null when there is no solver.</summary>
     public Func<LevelDefinition, IReadOnlyList<PlacementDefinition>?>? Solver { get; set; }
 
+    /// <summary>Ask the solver even when the level file stores a solution.</summary>
+    public bool PreferSolver { get; set; }
+
     /// <summary>Levels the bot has solved and completed.</summary>
     public int LevelsSolved { get; private set; }
 
@@ -87,7 +90,9 @@ public sealed class AutoplayBot
             LastProblem = "The bot could not find the level's file.";
             yield break;
         }
-        IReadOnlyList<PlacementDefinition>? placements = definition.solution.Count > 0 ? definition.solution : Solver?.Invoke(definition);
+        IReadOnlyList<PlacementDefinition>? placements = definition.solution.Count > 0 && !(PreferSolver && Solver is not null)
+            ? definition.solution
+            : Solver?.Invoke(definition);
         if (placements is null || placements.Count == 0)
         {
             LastProblem = $"Level {definition.name} has no solution for the bot.";
