@@ -24,7 +24,7 @@ public static class LevelBuilder
         using (World.Require().BeginConstruction())
         {
             var root = new GameObject(definition.name, parent);
-            root.AddComponent<LevelFacade>();
+            root.AddComponent<LevelFacade>().hint = definition.hint;
             var gridSize = ReadGridSize(definition);
             var grid = BoardBuilder.Build(definition, gridSize, root.transform);
 

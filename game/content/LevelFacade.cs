@@ -7,6 +7,9 @@ public sealed class LevelFacade : Behaviour
 {
     public EnvironmentData? customEnvironment;
 
+    /// <summary>A first-time hint for the player, shown on the gameplay screen; null for none.</summary>
+    public string? hint;
+
     public static LevelFacade? Instance { get; private set; }
 
     /// <summary>The environment this level would rather be shown in, if its author chose one.</summary>

@@ -59,8 +59,7 @@ public sealed class GameHost : IDisposable
         host.AddSinks(options);
 
         var code = new CodeAssetProvider();
-        var devTools = DevTools.IsEnabled(options.DevTools);
-        code.Add(GameTemplates.GameSceneKey, () => GameScenes.GameScene(devTools));
+        code.Add(GameTemplates.GameSceneKey, () => GameScenes.GameScene(options.DevTools));
         AssetLoader.Current.AddProvider(code);
         AssetLoader.Current.AddProvider(new ContentAssetProvider(content));
 

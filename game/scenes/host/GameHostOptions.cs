@@ -14,7 +14,7 @@ public sealed class GameHostOptions
     /// <summary>Where input comes from; a scripted pointer when null.</summary>
     public IInputBackend? Input { get; init; }
 
-    /// <summary>Developer hotkeys and the debug screen.</summary>
+    /// <summary>Developer hotkeys and the debug screen; the window turns them on in Debug builds or with --dev.</summary>
     public bool DevTools { get; init; }
 
     /// <summary>A bot that solves each level through the scripted pointer; needs a <see cref="ScriptedInput"/>.</summary>

@@ -14,6 +14,9 @@ public static class GameplayLayout
         var level = UiBuilder.Label(UiBuilder.Place("LevelNumber", root, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 100f)), "Level 1", 60f, UiPalette.Text, bold: true);
         level.gameObject.AddComponent<LevelNumberLabel>().label = level;
 
+        var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 70f)), "", 40f, UiPalette.Text);
+        hint.gameObject.AddComponent<LevelHintLabel>().label = hint;
+
         UiBuilder.Button(UiBuilder.Place("RestartButton", root, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(210f, 100f)), "Restart", 40f, UiPalette.Neutral, screen.RestartButton);
         UiBuilder.Button(UiBuilder.Place("SkipButton", root, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(210f, 100f)), "Skip", 40f, UiPalette.Secondary, screen.SkipLevel);
 

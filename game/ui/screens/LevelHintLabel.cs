@@ -1,0 +1,28 @@
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// Shows the current level's first-time hint ("Tap a building to turn it") while the level has
+/// one, and nothing otherwise. It looks at the level only when a new one has been placed.
+/// </summary>
+public sealed class LevelHintLabel : Behaviour
+{
+    public TextLabel? label;
+
+    private LevelFacade? _shownFor;
+
+    protected override void Awake() => label ??= GetComponent<TextLabel>();
+
+    protected override void Update()
+    {
+        var level = LevelFacade.Instance;
+        if (label is null || ReferenceEquals(level, _shownFor))
+            return;
+        _shownFor = level;
+        var hint = EngineObject.IsAlive(level) ? level!.hint : null;
+        label.text = hint ?? "";
+        label.enabled = !string.IsNullOrEmpty(hint);
+    }
+}
