@@ -15,13 +15,14 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
 
     private readonly double[] _frameMs = new double[capacity];
     private readonly long[] _allocBytes = new long[capacity];
-    private long _opaque, _transparent, _wire, _uiRects, _textRuns;
+    private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
     private int _seen;
 
     /// <summary>Frames recorded after the warm-up.</summary>
     public int Frames { get; private set; }
 
-    public void Record(double frameMs, long allocatedBytes, DrawCounters draws)
+    /// <summary>Records one frame; <paramref name="drawAllocatedBytes"/> is the part of the allocations made while drawing.</summary>
+    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes = 0)
     {
         _seen++;
         if (_seen <= warmupFrames || Frames >= _frameMs.Length)
@@ -34,6 +35,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         _wire += draws.WireDraws;
         _uiRects += draws.UiRects;
         _textRuns += draws.TextRuns;
+        _drawAllocBytes += drawAllocatedBytes;
     }
 
     public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
@@ -90,6 +92,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"p99Ms\":{Round(PercentileMs(0.99))},");
         sb.Append(inv, $"\"allocBytesPerFrame\":{Round(AllocBytesPerFrame)},");
         sb.Append(inv, $"\"allocFreeFrames\":{AllocationFreeFrames},");
+        sb.Append(inv, $"\"drawAllocBytesPerFrame\":{Round(_drawAllocBytes * perFrame)},");
         sb.Append(inv, $"\"gcCount\":{gcCount},");
         sb.Append(inv, $"\"msaa\":{(msaa ? "true" : "false")},");
         sb.Append(inv, $"\"width\":{width},");

@@ -87,11 +87,13 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
             exiting |= ShouldExit(game, clock, screenshots);
 
+            var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             scene.Draw(game.World, Engine.Screen.height);
             ui.Draw();
             screenshots?.AfterDraw(dt, exiting);
             Raylib.EndDrawing();
+            var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeDraw;
 
             if (firstFrame)
             {
@@ -101,7 +103,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters);
+            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated);
             lastFrameStart = now;
             lastAllocated = allocated;
 

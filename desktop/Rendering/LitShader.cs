@@ -40,7 +40,10 @@ public sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float key = max(dot(n, -lightDir), 0.0);
             float fill = max(dot(n, lightDir), 0.0) * 0.25;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * (key + fill) + vec3(emission));
+            // Weighted so that a face turned to a white light shows about its own colour: the
+            // environments' colours are picked as they should look, not as they are before light.
+            vec3 light = ambient * 0.85 + lightColor * (key * 0.55 + fill);
+            vec3 lit = colDiffuse.rgb * min(light + vec3(emission), vec3(1.25));
             finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
         }
         """;

@@ -5,7 +5,7 @@ namespace Vantor.Desktop.Rendering;
 
 /// <summary>
 /// Laid-out text per label, rebuilt only when the label's text, size, alignment or rectangle
-/// changes, so that drawing an unchanged label allocates nothing.
+/// or box size changes, so that drawing an unchanged (or merely moving) label allocates nothing.
 /// </summary>
 internal sealed class TextCache(FontLibrary fonts)
 {
@@ -21,7 +21,7 @@ internal sealed class TextCache(FontLibrary fonts)
         public readonly List<PlacedText> Placed = [];
         public int Version = -1;
         public bool Bold;
-        public Rect Rect;
+        public Vector2 Box;
         public float Scale;
     }
 
@@ -35,7 +35,7 @@ internal sealed class TextCache(FontLibrary fonts)
             entry = new Entry();
             _entries.Add(label, entry);
         }
-        if (entry.Version != label.verticesVersion || entry.Bold != label.bold || entry.Rect != rect || entry.Scale != scale)
+        if (entry.Version != label.verticesVersion || entry.Bold != label.bold || entry.Box != rect.size || entry.Scale != scale)
         {
             entry.Placed.Clear();
             // A lambda here would allocate its closure on every call, even when the cache hits.
@@ -44,7 +44,8 @@ internal sealed class TextCache(FontLibrary fonts)
             TextLayout.Layout(label.runs, scale, new Vector2(rect.width, rect.height), label.alignment, label.wrap, _measure, entry.Placed);
             entry.Version = label.verticesVersion;
             entry.Bold = label.bold;
-            entry.Rect = rect;
+            // Offsets are from the rectangle's corner, so a label that only moves keeps its layout.
+            entry.Box = rect.size;
             entry.Scale = scale;
         }
         return entry.Placed;

@@ -6,14 +6,7 @@ namespace Vantor.Desktop.Rendering;
 public readonly record struct PlacedText(string Text, Vector2 Offset, float PixelSize)
 {
     /// <summary>The text as zero-terminated UTF-8, made once so that drawing it converts nothing.</summary>
-    public byte[] Utf8 { get; } = ToUtf8(Text);
-
-    private static byte[] ToUtf8(string text)
-    {
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
-    }
+    public byte[] Utf8 { get; } = Utf8Cache.Get(Text);
 }
 
 /// <summary>
@@ -30,15 +23,24 @@ public static class TextLayout
 
     private readonly record struct Piece(string Text, float Size, float Width, bool BreakAfter);
 
+    // Reused between layouts (all on the render thread), so laying out again allocates no lists.
+    private static readonly List<Piece> Pieces = [];
+    private static readonly List<(int Start, int End, float Width, float Height)> Lines = [];
+
     public static void Layout(IReadOnlyList<TextRun> runs, float scale, Vector2 box, TextAlignment alignment, bool wrap,
         Measure measure, List<PlacedText> into)
     {
-        var pieces = new List<Piece>();
-        foreach (var run in runs)
+        var pieces = Pieces;
+        pieces.Clear();
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
             Split(run, scale, wrap, measure, pieces);
+        }
 
         // Gather lines: pieces up to a forced break, or (wrapping) up to the box width.
-        var lines = new List<(int Start, int End, float Width, float Height)>();
+        var lines = Lines;
+        lines.Clear();
         var start = 0;
         float width = 0f, height = 0f;
         for (var i = 0; i < pieces.Count; i++)
@@ -101,6 +103,12 @@ public static class TextLayout
     private static void Split(TextRun run, float scale, bool wrap, Measure measure, List<Piece> pieces)
     {
         var size = run.size * scale;
+        if (!wrap && run.text.IndexOf('\n') < 0 && !run.text.EndsWith('\r'))
+        {
+            // The usual label: one line, no wrapping; nothing to split.
+            pieces.Add(new Piece(run.text, size, run.text.Length == 0 ? 0f : measure(run.text, size), false));
+            return;
+        }
         var parts = run.text.Split('\n');
         for (var i = 0; i < parts.Length; i++)
         {
