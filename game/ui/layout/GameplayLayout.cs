@@ -11,11 +11,15 @@ public static class GameplayLayout
         var screen = UiBuilder.CreateScreen<GameplayScreen>("GameplayScreen", parent, sortingOrder);
         var root = screen.transform;
 
+        UiBuilder.Panel(UiBuilder.Place("LevelBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 92f)), UiPalette.LabelBacking, 46f);
         var level = UiBuilder.Label(UiBuilder.Place("LevelNumber", root, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 100f)), "Level 1", 60f, UiPalette.Text, bold: true);
         level.gameObject.AddComponent<LevelNumberLabel>().label = level;
 
-        var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 70f)), "", 40f, UiPalette.Text);
-        hint.gameObject.AddComponent<LevelHintLabel>().label = hint;
+        var hintBacking = UiBuilder.Panel(UiBuilder.Place("HintBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(840f, 70f)), UiPalette.LabelBacking, 35f);
+        var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(820f, 70f)), "", 38f, UiPalette.Text);
+        var hintLabel = hint.gameObject.AddComponent<LevelHintLabel>();
+        hintLabel.label = hint;
+        hintLabel.backing = hintBacking;
 
         UiBuilder.Button(UiBuilder.Place("RestartButton", root, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(210f, 100f)), "Restart", 40f, UiPalette.Neutral, screen.RestartButton);
         UiBuilder.Button(UiBuilder.Place("SkipButton", root, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(210f, 100f)), "Skip", 40f, UiPalette.Secondary, screen.SkipLevel);
