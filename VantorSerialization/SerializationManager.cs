@@ -58,7 +58,7 @@ public static class SerializationManager
         try
         {
             var data = JsonSerializer.Deserialize(text, typeInfo);
-            if (data is not null)
+            if (data is not null && HasOnlyFiniteAmounts(data))
                 return data;
         }
         catch (JsonException)
@@ -67,6 +67,11 @@ public static class SerializationManager
         ReportInvalid(path);
         return null;
     }
+
+    // A balance too large for a double (say 1e400) reads back as infinity, which no save can
+    // write again: such a file would stop every later save, so it counts as unreadable.
+    private static bool HasOnlyFiniteAmounts(BaseSaveData data) =>
+        data is not GameSaveData { Currencies: { } wallet } || wallet.TrueForAll(c => double.IsFinite(c.Amount));
 
     private static string GetByteStringFromSaveFile(string path)
     {
