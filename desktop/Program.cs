@@ -34,6 +34,8 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        if (options.BenchBaseline)
+            return Bench.BaselineBench.Run(options.WindowWidth, options.WindowHeight, sinceStart);
         // A bench run keeps standard output for its summary line; the game's log goes to standard error.
         if (options.Bench)
             Log.AddSink(new StderrLogSink());

@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Uncapped frames and a line of frame statistics at exit.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Instead of the game, the bare window drawing a frame of play's worth of shapes, for comparison.</summary>
+    public bool BenchBaseline { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
 
     public int WindowHeight { get; init; } = DefaultHeight;

@@ -18,6 +18,7 @@ public static class HostOptionsParser
           --screenshot-dir DIR      a PNG at each level-complete screen and one at exit
           --screenshot-every S      with --screenshot-dir, also a PNG every S seconds (S > 0)
           --bench                   uncapped frames; one JSON line of frame statistics at exit
+          --bench-baseline          the same line for a bare window drawing as many shapes, without the game
           --windowed WxH            window size in pixels, for example 1280x800
           --dev                     developer hotkeys and the debug screen
           --help                    show this text
@@ -54,6 +55,7 @@ public static class HostOptionsParser
                 {
                     "--autoplay" => options with { Autoplay = true },
                     "--bench" => options with { Bench = true },
+                    "--bench-baseline" => options with { BenchBaseline = true },
                     _ => options with { DevTools = true },
                 };
                 continue;
@@ -78,9 +80,9 @@ public static class HostOptionsParser
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--autoplay" or "--exit-after-levels" or "--exit-after-seconds"
-            or "--screenshot-dir" or "--screenshot-every" or "--bench" or "--windowed" or "--dev";
+            or "--screenshot-dir" or "--screenshot-every" or "--bench" or "--bench-baseline" or "--windowed" or "--dev";
 
-    private static bool TakesValue(string name) => name is not ("--autoplay" or "--bench" or "--dev");
+    private static bool TakesValue(string name) => name is not ("--autoplay" or "--bench" or "--bench-baseline" or "--dev");
 
     private static string ValueHint(string name) => name switch
     {

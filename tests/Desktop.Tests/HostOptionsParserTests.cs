@@ -73,6 +73,7 @@ public class HostOptionsParserTests
     [InlineData("--screenshot-every", "often", "--screenshot-dir", "s")]
     [InlineData("--screenshot-every", "2")]
     [InlineData("--bench=yes")]
+    [InlineData("--bench-baseline=1")]
     [InlineData("--bench", "--bench")]
     [InlineData("--exit-after-levels", "2", "--exit-after-levels", "3")]
     public void Bad_command_lines_fail_with_a_message(params string[] args)
@@ -112,7 +113,7 @@ public class HostOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--screenshot-every", "--bench", "--windowed", "--dev" })
+        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--screenshot-every", "--bench", "--bench-baseline", "--windowed", "--dev" })
             Assert.Contains(option, HostOptionsParser.Usage);
     }
 }

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vantor.Desktop.Rendering;
+
+namespace Vantor.Desktop.Bench;
+
+/// <summary>
+/// The yardstick for the frame benchmark: a bare window with the same flags and shader drawing
+/// about what a frame of play draws (lit boxes, translucent tiles, rounded rectangles, text),
+/// with none of the game behind it. Prints the same summary line as a bench run.
+/// </summary>
+public static unsafe class BaselineBench
+{
+    // Means per frame of a `--bench --autoplay` run over the first levels.
+    private const int OpaqueBoxes = 48;
+    private const int TranslucentTiles = 39;
+    private const int Rects = 6;
+    private const int Texts = 4;
+    private const int Frames = 1200;
+
+    public static int Run(int width, int height, Stopwatch sinceProcessStart)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Hosting.DesktopHost.UseMsaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Hosting.DesktopHost.Title);
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            return Loop(sinceProcessStart);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Stopwatch sinceProcessStart)
+    {
+        using var fonts = new FontLibrary();
+        using var shader = new LitShader();
+        var box = Raylib.GenMeshCube(1f, 1f, 1f);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        shader.SetLight(Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f)), Vector3.One, new Vector3(0.5f));
+        var camera = new Camera3D(new Vector3(-6f, 9f, -6f), new Vector3(2.5f, 0.5f, 2.5f), Vector3.UnitY, 50f, CameraProjection.Perspective);
+        var stats = new FrameStatistics();
+        var counters = new DrawCounters();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalMilliseconds;
+        var lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var gcAtStart = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        double firstFrameMs = -1;
+        for (var frame = 0; frame < Frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            counters.Reset();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(167, 216, 235, 255));
+            Raylib.BeginMode3D(camera);
+            for (var i = 0; i < OpaqueBoxes; i++)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(200, 120 + i, 90, 255);
+                Raylib.DrawMesh(box, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(i % 8, 0.5f + i / 8 * 0.1f, i / 8)));
+                counters.OpaqueDraws++;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < TranslucentTiles; i++)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, 90);
+                Raylib.DrawMesh(box, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(0.94f, 0.02f, 0.94f) * Matrix4x4.CreateTranslation(i % 6, 0.01f, i / 6)));
+                counters.TransparentDraws++;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndMode3D();
+            for (var i = 0; i < Rects; i++)
+            {
+                Raylib.DrawRectangleRounded(new Rectangle(40 + i * 150, 600, 140, 80), 0.4f, 8, new Color(80, 190, 120, 255));
+                counters.UiRects++;
+            }
+            for (var i = 0; i < Texts; i++)
+            {
+                Raylib.DrawTextEx(fonts.Bold, "Level 1", new Vector2(60 + i * 250, 40), 48, 0, Color.White);
+                counters.TextRuns++;
+            }
+            Raylib.EndDrawing();
+            if (firstFrameMs < 0)
+                firstFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
+            var now = clock.Elapsed.TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            stats.Record(now - last, allocated - lastAllocated, counters);
+            last = now;
+            lastAllocated = allocated;
+        }
+        Raylib.UnloadMesh(box);
+        var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
+        Console.Out.WriteLine(stats.ToJson(gcCount, Hosting.DesktopHost.UseMsaa, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), firstFrameMs));
+        return 0;
+    }
+}
