@@ -58,13 +58,35 @@ public sealed class ContentFiles
         try
         {
             var text = File.ReadAllText(path);
-            return JsonSerializer.Deserialize(text, ContentJson.Default.CatalogueDefinition) ?? throw new JsonException("the file holds null");
+            var catalogue = JsonSerializer.Deserialize(text, ContentJson.Default.CatalogueDefinition) ?? throw new JsonException("the file holds null");
+            return WithoutNullLists(catalogue, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
             Log.Error($"The catalogue {path} could not be read: {e.Message}");
             return new CatalogueDefinition();
         }
+    }
+
+    // "randomLevels": null leaves no list at all, and the level catalogue expects one: read it as empty.
+    private static CatalogueDefinition WithoutNullLists(CatalogueDefinition catalogue, string path)
+    {
+        var nulls = new List<string>();
+        catalogue.tutorialLevels = OrEmpty(catalogue.tutorialLevels, nameof(catalogue.tutorialLevels), nulls);
+        catalogue.startingLevels = OrEmpty(catalogue.startingLevels, nameof(catalogue.startingLevels), nulls);
+        catalogue.randomLevels = OrEmpty(catalogue.randomLevels, nameof(catalogue.randomLevels), nulls);
+        catalogue.environments = OrEmpty(catalogue.environments, nameof(catalogue.environments), nulls);
+        if (nulls.Count > 0)
+            Log.Error($"The catalogue {path} gives null for {string.Join(", ", nulls)}; read as empty.");
+        return catalogue;
+    }
+
+    private static List<string> OrEmpty(List<string>? list, string name, List<string> nulls)
+    {
+        if (list is not null)
+            return list;
+        nulls.Add(name);
+        return [];
     }
 
     private bool TryRead<T>(string relative, string name, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info, out T? value, out string error)
