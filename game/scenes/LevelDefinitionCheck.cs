@@ -16,9 +16,19 @@ public static class LevelDefinitionCheck
             return $"gridSize ({string.Join(", ", level.gridSize)}) must be at most 16 on each axis.";
         if (level.floorConstantPos < 0)
             return "floorConstantPos must be 0 or more.";
+        // A hand edit can say null where a list or an object belongs; nothing could be built from that.
+        if (level.buildings is null || level.look is null || level.solution is null)
+            return "buildings, look and solution must not be null.";
+        for (var i = 0; i < level.solution.Count; i++)
+        {
+            if (level.solution[i]?.position is not { Length: 3 })
+                return $"solution step {i}: position must hold three numbers.";
+        }
         for (var i = 0; i < level.buildings.Count; i++)
         {
             var b = level.buildings[i];
+            if (b is null)
+                return $"building {i} is null.";
             if (Array.IndexOf(Surfaces, b.surface) < 0)
                 return $"building {i}: surface '{b.surface}' is not Floor, WallForward or WallSide.";
             if (b.size is not { Length: 3 } || b.size[0] < 1 || b.size[1] < 1 || b.size[2] < 1)
