@@ -30,6 +30,9 @@ public sealed class JsonMutator(int seed)
         return bytes;
     }
 
+    /// <summary>One value swapped for another kind, the file's structure kept: what a hand edit gets wrong.</summary>
+    public byte[] MutateGently(string source) => Encoding.UTF8.GetBytes(ReplaceValue(source));
+
     private string MutateOnce(string text)
     {
         if (text.Length == 0)
