@@ -1,0 +1,117 @@
+using Engine;
+using Vantor;
+using VantorSerialization;
+
+namespace Reliability.Tests;
+
+/// <summary>
+/// Saves that cannot reach the disk: a full disk and a data folder that has become a file (which
+/// stops writes even for root, unlike permissions). Each failed save gives one clear line, the
+/// game keeps running, the progress in memory stays right, and the next good save catches up.
+/// </summary>
+public sealed class DataFolderFaultTests
+{
+    private const float Step = 1f / 60f;
+
+    public enum Fault
+    {
+        DiskFull,
+        FolderIsAFile,
+    }
+
+    [Theory]
+    [InlineData(Fault.DiskFull)]
+    [InlineData(Fault.FolderIsAFile)]
+    public void Failed_saves_give_one_line_each_and_the_game_and_its_progress_go_on(Fault fault)
+    {
+        if (fault == Fault.DiskFull && !File.Exists("/dev/full"))
+            return; // no full device to write to on this machine
+        var dataDir = Path.Combine(Path.GetTempPath(), "vantor-faults-" + Guid.NewGuid().ToString("N"));
+        var log = new CaptureLogSink();
+        Log.AddSink(log);
+        var input = new ScriptedInput();
+        var host = GameHost.Start(new GameHostOptions
+        {
+            DataDir = dataDir,
+            Input = input,
+            DevTools = true,
+            ExceptionMode = ExceptionMode.Rethrow,
+            LogToConsole = false,
+            LogToFile = false,
+        });
+        try
+        {
+            Assert.True(host.RunUntil(() => host.LevelsLoaded >= 1, 600));
+            var saves = host.Find<GameSaveManager>()!;
+            var saveFile = dataDir + "/SaveData.json";
+
+            // step: one good save, so there is a file to keep
+            saves.AddCurrency(CurrencyType.Soft, 100);
+            Assert.True(File.Exists(saveFile));
+
+            // step: the disk fails
+            Break(fault, dataDir);
+
+            // step: three level skips and a coin award while nothing can be written
+            for (var i = 0; i < 3; i++)
+            {
+                input.TapKey(KeyCode.S);
+                var target = host.LevelsLoaded + 1;
+                Assert.True(host.RunUntil(() => host.LevelsLoaded >= target, 600), "the game stopped loading levels");
+                if (fault == Fault.DiskFull)
+                    Break(fault, dataDir); // the failed write removes its temporary file, and with it the link to the full device
+            }
+            Assert.Equal(200, saves.AddCurrency(CurrencyType.Soft, 100));
+            host.RunUntil(() => false, 60);
+
+            var errors = log.Errors.ToList();
+            Assert.Equal(4, errors.Count);
+            Assert.All(errors, e => Assert.StartsWith("The save file in " + saveFile + " could not be written: ", e));
+            Assert.Equal(3, saves.GameSaveData.overallLevel);
+            Assert.Equal(200, saves.GetCurrency(CurrencyType.Soft));
+
+            // step: the disk comes back; the next save writes the whole record
+            Repair(fault, dataDir);
+            input.TapKey(KeyCode.S);
+            host.RunUntil(() => false, 60);
+            var onDisk = SerializationManager.LoadGameData();
+            Assert.Equal(4, onDisk.overallLevel);
+            Assert.Equal(200, Assert.Single(onDisk.Currencies).Amount);
+            Assert.Equal(4, log.Errors.Count());
+        }
+        finally
+        {
+            host.Dispose();
+            Log.RemoveSink(log);
+            Repair(fault, dataDir);
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    private static void Break(Fault fault, string dataDir)
+    {
+        if (fault == Fault.DiskFull)
+        {
+            // Every byte written to the temporary file goes to a device that is always full.
+            var temporary = dataDir + "/SaveData.json.tmp";
+            if (!File.Exists(temporary))
+                File.CreateSymbolicLink(temporary, "/dev/full");
+            return;
+        }
+        Directory.Move(dataDir, dataDir + ".away");
+        File.WriteAllText(dataDir, "not a folder");
+    }
+
+    private static void Repair(Fault fault, string dataDir)
+    {
+        if (fault == Fault.DiskFull)
+        {
+            File.Delete(dataDir + "/SaveData.json.tmp");
+            return;
+        }
+        if (!Directory.Exists(dataDir + ".away"))
+            return;
+        File.Delete(dataDir);
+        Directory.Move(dataDir + ".away", dataDir);
+    }
+}
