@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.Cameras;
 using Engine.UI;
@@ -16,7 +15,7 @@ public sealed class AutoplayBot
 
     private readonly ScriptedInput _input;
     private readonly ContentFiles _content;
-    private IEnumerator? _script;
+    private IEnumerator<int>? _script;
     private int _waitFrames;
 
     public AutoplayBot(ScriptedInput input, ContentFiles content)
@@ -46,11 +45,12 @@ public sealed class AutoplayBot
             _waitFrames--;
             return;
         }
-        if (_script.MoveNext() && _script.Current is int frames)
-            _waitFrames = Math.Max(0, frames - 1);
+        if (_script.MoveNext())
+            _waitFrames = Math.Max(0, _script.Current - 1);
     }
 
-    private IEnumerator Play()
+    // Typed steps: each yield is a number of frames to wait, so waiting boxes nothing.
+    private IEnumerator<int> Play()
     {
         while (true)
         {

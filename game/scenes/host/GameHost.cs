@@ -111,7 +111,8 @@ public sealed class GameHost : IDisposable
         // Found once per game scene rather than searched every frame.
         if (!EngineObject.IsAlive(_levelCompleteCanvas))
             _levelCompleteCanvas = Find<LevelCompleteScreen>()?.GetComponent<Engine.UI.Canvas>();
-        var open = _levelCompleteCanvas is { enabled: true };
+        // The screens start enabled until the first level has loaded; only a completed level opens it for real.
+        var open = _levelCompleteCanvas is { enabled: true } && LevelsCompleted > 0;
         if (open && !_levelCompleteOpen)
         {
             var save = Find<GameSaveManager>();
