@@ -1,5 +1,6 @@
 using Engine;
 using Vantor.Desktop.Audio;
+using Vantor.LevelDesign;
 
 namespace Vantor.Desktop.Hosting;
 
@@ -24,9 +25,13 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
             // The bot plays through its own scripted pointer; the mouse then only watches.
             Input = options.Autoplay ? null : windowInput,
             Autoplay = options.Autoplay,
-            DevTools = options.DevTools,
+            // Developer hotkeys and the debug screen: always in Debug builds, in Release only with --dev.
+            DevTools = DevTools.IsEnabled(options.DevTools),
             LogToConsole = logToConsole,
         });
+        // Levels without a stored placement are solved on the spot.
+        if (_host.Bot is not null)
+            _host.Bot.Solver = level => LevelSolver.Solve(level, solutionCap: 1).FirstSolution?.Select(p => p.ToDefinition()).ToList();
         _host.LevelCompleteShown += _ => OnLevelCompleteShown();
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
         EventManager.Subscribe(EventName.BuildingDeselected, OnBuildingDeselected);
