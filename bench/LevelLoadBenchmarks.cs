@@ -24,14 +24,7 @@ public class LevelLoadBenchmarks
     public void Setup()
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "vantor-load-" + Guid.NewGuid().ToString("N"));
-        _host = GameHost.Start(new GameHostOptions
-        {
-            DataDir = _dataDir,
-            Input = new ScriptedInput(),
-            ExceptionMode = ExceptionMode.Rethrow,
-            LogToConsole = false,
-            LogToFile = false,
-        });
+        _host = GameHost.Start(GameHostOptions.Headless(_dataDir, new ScriptedInput()));
         EventManager.Subscribe(EventName.LevelLoaded, () => _loaded++);
         if (!_host.RunUntil(() => _host.LevelsLoaded >= 1, 600))
             throw new InvalidOperationException("The first level did not load.");

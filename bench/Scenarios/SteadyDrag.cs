@@ -53,15 +53,7 @@ public sealed class SteadyDrag : IDisposable
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "vantor-drag-" + Guid.NewGuid().ToString("N"));
         var input = new ScriptedInput();
-        var host = GameHost.Start(new GameHostOptions
-        {
-            DataDir = dataDir,
-            ContentRoot = contentRoot,
-            Input = input,
-            ExceptionMode = ExceptionMode.Rethrow,
-            LogToConsole = false,
-            LogToFile = false,
-        });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { ContentRoot = contentRoot });
         try
         {
             Require(host.RunUntil(() => IsOpen<MainMenuScreen>() && !IsCovered(), 600), "the main menu did not open");

@@ -32,16 +32,7 @@ public sealed class GameSession : IDisposable
         GameAnalytics.Analytics = analytics;
         GameAnalytics.Social = analytics;
         var input = new ScriptedInput();
-        var host = GameHost.Start(new GameHostOptions
-        {
-            DataDir = dataDir,
-            ContentRoot = contentRoot,
-            Input = input,
-            Autoplay = autoplay,
-            ExceptionMode = ExceptionMode.Rethrow,
-            LogToConsole = false,
-            LogToFile = false,
-        });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { ContentRoot = contentRoot, Autoplay = autoplay });
         return new GameSession(host, dataDir, log, analytics, input);
     }
 

@@ -30,15 +30,7 @@ public sealed class DataFolderFaultTests
         var log = new CaptureLogSink();
         Log.AddSink(log);
         var input = new ScriptedInput();
-        var host = GameHost.Start(new GameHostOptions
-        {
-            DataDir = dataDir,
-            Input = input,
-            DevTools = true,
-            ExceptionMode = ExceptionMode.Rethrow,
-            LogToConsole = false,
-            LogToFile = false,
-        });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { DevTools = true });
         try
         {
             Assert.True(host.RunUntil(() => host.LevelsLoaded >= 1, 600));

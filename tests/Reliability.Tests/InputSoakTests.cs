@@ -20,15 +20,7 @@ public sealed class InputSoakTests
         var log = new ErrorCountingLogSink();
         Log.AddSink(log);
         var input = new ScriptedInput();
-        var host = GameHost.Start(new GameHostOptions
-        {
-            DataDir = dataDir,
-            Input = input,
-            DevTools = true,
-            ExceptionMode = ExceptionMode.Rethrow,
-            LogToConsole = false,
-            LogToFile = false,
-        });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { DevTools = true });
         try
         {
             var player = new RandomPlayer(input, seed);

@@ -3,8 +3,18 @@ using Engine;
 namespace Vantor;
 
 /// <summary>How a host (the window, a test, a benchmark) starts the game.</summary>
-public sealed class GameHostOptions
+public sealed record GameHostOptions
 {
+    /// <summary>A game for tests, benchmarks and tools: no window, faults thrown where they happen, no log files.</summary>
+    public static GameHostOptions Headless(string dataDir, IInputBackend input) => new()
+    {
+        DataDir = dataDir,
+        Input = input,
+        ExceptionMode = ExceptionMode.Rethrow,
+        LogToConsole = false,
+        LogToFile = false,
+    };
+
     /// <summary>Data folder for saves and logs; null for the default per-user folder.</summary>
     public string? DataDir { get; init; }
 

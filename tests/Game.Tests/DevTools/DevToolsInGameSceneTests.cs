@@ -59,15 +59,7 @@ public sealed class DevToolsInGameSceneTests : IDisposable
         GameAnalytics.Analytics = new RecordingAnalyticsSdk();
         GameAnalytics.Social = new RecordingAnalyticsSdk();
         GameAnalytics.Attribution = new RecordingAttributionSdk();
-        _host = GameHost.Start(new GameHostOptions
-        {
-            DataDir = _folder,
-            Input = _keys,
-            DevTools = devTools,
-            ExceptionMode = ExceptionMode.Rethrow,
-            LogToConsole = false,
-            LogToFile = false,
-        });
+        _host = GameHost.Start(GameHostOptions.Headless(_folder, _keys) with { DevTools = devTools });
         Assert.True(_host.RunUntil(() => _host.LevelsLoaded >= 1, 600), "the first level never loaded");
         return _host;
     }

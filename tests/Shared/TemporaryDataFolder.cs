@@ -1,13 +1,13 @@
 using Engine;
 
-namespace VantorSerialization.Tests;
+namespace Vantor.Testing;
 
-/// <summary>A fresh data folder and a captured log for one test; both are removed afterwards.</summary>
+/// <summary>A fresh data folder made current for the saves, with the log captured; both are removed afterwards.</summary>
 public sealed class TemporaryDataFolder : IDisposable
 {
     public TemporaryDataFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantor-save-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantor-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         Application.persistentDataPath = Path;
         Log.AddSink(LogLines);
