@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vantor.Desktop.Rendering;
 
@@ -37,6 +38,8 @@ public static unsafe class BaselineBench
         }
     }
 
+    // Compiled like the game's frame loop, so that both runs see the same compilation.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Loop(Stopwatch sinceProcessStart)
     {
         using var fonts = new FontLibrary();
@@ -56,6 +59,7 @@ public static unsafe class BaselineBench
         for (var frame = 0; frame < Frames && !Raylib.WindowShouldClose(); frame++)
         {
             counters.Reset();
+            var sceneStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(167, 216, 235, 255));
             Raylib.BeginMode3D(camera);
@@ -76,6 +80,7 @@ public static unsafe class BaselineBench
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndMode3D();
+            var uiStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < Rects; i++)
             {
                 Raylib.DrawRectangleRounded(new Rectangle(40 + i * 150, 600, 140, 80), 0.4f, 8, new Color(80, 190, 120, 255));
@@ -86,12 +91,17 @@ public static unsafe class BaselineBench
                 Raylib.DrawTextEx(fonts.Bold, "Level 1", new Vector2(60 + i * 250, 40), 48, 0, Color.White);
                 counters.TextRuns++;
             }
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var phases = new FramePhases(0,
+                Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
             if (firstFrameMs < 0)
                 firstFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
             var now = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            stats.Record(now - last, allocated - lastAllocated, counters);
+            stats.Record(now - last, allocated - lastAllocated, counters, 0, phases);
             last = now;
             lastAllocated = allocated;
         }

@@ -16,13 +16,18 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     private readonly double[] _frameMs = new double[capacity];
     private readonly long[] _allocBytes = new long[capacity];
     private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
+    private double _tickMs, _sceneMs, _uiMs, _presentMs;
     private int _seen;
 
     /// <summary>Frames recorded after the warm-up.</summary>
     public int Frames { get; private set; }
 
     /// <summary>Records one frame; <paramref name="drawAllocatedBytes"/> is the part of the allocations made while drawing.</summary>
-    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes = 0)
+    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes = 0) =>
+        Record(frameMs, allocatedBytes, draws, drawAllocatedBytes, default);
+
+    /// <summary>Records one frame with the split of its time into phases.</summary>
+    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes, in FramePhases phases)
     {
         _seen++;
         if (_seen <= warmupFrames || Frames >= _frameMs.Length)
@@ -36,6 +41,10 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         _uiRects += draws.UiRects;
         _textRuns += draws.TextRuns;
         _drawAllocBytes += drawAllocatedBytes;
+        _tickMs += phases.TickMs;
+        _sceneMs += phases.SceneMs;
+        _uiMs += phases.UiMs;
+        _presentMs += phases.PresentMs;
     }
 
     public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
@@ -79,7 +88,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         }
     }
 
-    /// <summary>The summary line: frame times, allocations, collections, window and mean draws per frame.</summary>
+    /// <summary>The summary line: frame times, allocations, collections, window, mean draws per frame and mean phase times.</summary>
     public string ToJson(int gcCount, bool msaa, int width, int height, double firstFrameMs)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -102,7 +111,11 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"transparentDraws\":{Round(_transparent * perFrame)},");
         sb.Append(inv, $"\"wireDraws\":{Round(_wire * perFrame)},");
         sb.Append(inv, $"\"uiRects\":{Round(_uiRects * perFrame)},");
-        sb.Append(inv, $"\"textRuns\":{Round(_textRuns * perFrame)}");
+        sb.Append(inv, $"\"textRuns\":{Round(_textRuns * perFrame)},");
+        sb.Append(inv, $"\"tickMs\":{Round(_tickMs * perFrame)},");
+        sb.Append(inv, $"\"sceneMs\":{Round(_sceneMs * perFrame)},");
+        sb.Append(inv, $"\"uiMs\":{Round(_uiMs * perFrame)},");
+        sb.Append(inv, $"\"presentMs\":{Round(_presentMs * perFrame)}");
         sb.Append('}');
         return sb.ToString();
     }

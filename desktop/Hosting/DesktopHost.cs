@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Raylib_cs;
 using Vantor.Desktop.Audio;
@@ -45,16 +46,26 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         }
     }
 
+    // Compiled optimised at once: a quick first compilation of this long loop would be replaced
+    // mid-run (around frame 77, a 20-37 ms hitch). Only this method opts out, so the rest of
+    // start-up keeps the quick compiler (about 30 ms sooner to the first frame).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int RunWindow(Stopwatch sinceProcessStart)
     {
+        var startup = new StartupTimes(sinceProcessStart);
+        startup.Mark("window");
         var counters = new DrawCounters();
         using var fonts = new FontLibrary();
+        startup.Mark("fonts");
         using var scene = new SceneRenderer(counters);
         var ui = new UiRenderer(fonts, counters);
+        startup.Mark("renderer");
         using var audio = new GameAudio(
             () => SettingsSaveManager.SettingsSaveData.SoundEnabled,
             () => SettingsSaveManager.SettingsSaveData.MusicEnabled);
+        startup.Mark("audio");
         using var game = createGame(options);
+        startup.Mark("game");
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotWriter(Path.GetFullPath(options.ScreenshotDir), options.ScreenshotEverySeconds);
         if (screenshots is not null)
             game.LevelCompleteShown += screenshots.OnLevelCompleteShown;
@@ -74,6 +85,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
         while (true)
         {
+            var tickStart = Stopwatch.GetTimestamp();
             var exiting = Raylib.WindowShouldClose();
             HandleFullscreenKeys();
             TrackPause(ref wasFocused, ref wasMinimised);
@@ -88,22 +100,34 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             exiting |= ShouldExit(game, clock, screenshots);
 
             var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
+            var sceneStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             scene.Draw(game.World, Engine.Screen.height);
+            var uiStart = Stopwatch.GetTimestamp();
             ui.Draw();
             screenshots?.AfterDraw(dt, exiting);
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var presentEnd = Stopwatch.GetTimestamp();
             var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeDraw;
 
             if (firstFrame)
             {
                 firstFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
                 firstFrame = false;
+                startup.Mark("first frame");
+                if (options.Bench)
+                    Console.Error.WriteLine(startup.Summary());
             }
 
             var now = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated);
+            var phases = new FramePhases(
+                Stopwatch.GetElapsedTime(tickStart, sceneStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds);
+            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases);
             lastFrameStart = now;
             lastAllocated = allocated;
 

@@ -53,6 +53,24 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void The_summary_gives_the_mean_time_of_each_phase_after_the_warm_up()
+    {
+        var stats = new FrameStatistics(warmupFrames: 1, capacity: 10);
+        var draws = new DrawCounters();
+        stats.Record(100, 0, draws, 0, new FramePhases(50, 50, 50, 50));
+        stats.Record(10, 0, draws, 0, new FramePhases(1, 2, 3, 4));
+        stats.Record(12, 0, draws, 0, new FramePhases(3, 4, 5, 6));
+
+        using var doc = JsonDocument.Parse(stats.ToJson(0, true, 1, 1, 0));
+        var root = doc.RootElement;
+        Assert.Equal(2.0, root.GetProperty("tickMs").GetDouble());
+        Assert.Equal(3.0, root.GetProperty("sceneMs").GetDouble());
+        Assert.Equal(4.0, root.GetProperty("uiMs").GetDouble());
+        Assert.Equal(5.0, root.GetProperty("presentMs").GetDouble());
+        Assert.Equal(11.0, root.GetProperty("meanMs").GetDouble());
+    }
+
+    [Fact]
     public void An_empty_run_reports_zeros_rather_than_failing()
     {
         var json = new FrameStatistics(warmupFrames: 5, capacity: 10).ToJson(0, false, 1, 1, 0);

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Vantor.Desktop.Bench;
+
+/// <summary>
+/// Milliseconds since process start at each step of start-up, so that a bench run shows what
+/// the first frame waits for. Used once per run, never per frame.
+/// </summary>
+public sealed class StartupTimes(Stopwatch sinceProcessStart)
+{
+    private readonly List<(string Step, double AtMs)> _marks = [];
+
+    public void Mark(string step) => _marks.Add((step, sinceProcessStart.Elapsed.TotalMilliseconds));
+
+    /// <summary>One line: each step with the time it took and the time it ended at.</summary>
+    public string Summary()
+    {
+        var sb = new StringBuilder("start-up (ms):");
+        var previous = 0.0;
+        foreach (var (step, at) in _marks)
+        {
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" {step} +{at - previous:0.0} (at {at:0.0});");
+            previous = at;
+        }
+        return sb.ToString();
+    }
+}
