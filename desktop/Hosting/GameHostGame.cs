@@ -36,6 +36,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
         EventManager.Subscribe(EventName.BuildingDeselected, OnBuildingDeselected);
         EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
+        Building.Refused += OnRefused;
     }
 
     public World World => _host.World;
@@ -52,7 +53,13 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
 
     public void Tick(float deltaTime) => _host.Tick(deltaTime);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        Building.Refused -= OnRefused;
+        _host.Dispose();
+    }
+
+    private void OnRefused() => SoundRequested?.Invoke(SoundEffect.Refusal);
 
     private void OnBuildingSelected()
     {

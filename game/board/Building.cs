@@ -183,8 +183,12 @@ public sealed class Building : Behaviour
     }
 
     /// <summary>The refusal: a dip on y while the piece shakes, then back.</summary>
+    /// <summary>Raised whenever a building plays its refusal, so the window can answer with a sound.</summary>
+    public static event Action? Refused;
+
     public void Unselectable()
     {
+        Refused?.Invoke();
         var y0 = transform.localScale.Y;
         Tweens.Sequence(this)
             .Append(transform.TweenScaleY(y0 - 0.15f, SquashTime))

@@ -170,7 +170,12 @@ public sealed class BuildingTurnTests : IDisposable
         var building = Only(TestLevels.Floor(1, 1, 1));
         building.transform.localScale = Vector3.One;
         var start = building.transform.rotation;
+        var refusals = 0;
+        void Count() => refusals++;
+        Building.Refused += Count;
         building.Unselectable();
+        Building.Refused -= Count;
+        Assert.Equal(1, refusals);
 
         var lowest = 1f;
         var shookAt = new List<int>();
