@@ -12,6 +12,8 @@ namespace Vantor;
 public sealed class GameHost : IDisposable
 {
     private readonly List<ILogSink> _sinks = [];
+    private bool _levelCompleteOpen;
+    private Engine.UI.Canvas? _levelCompleteCanvas;
 
     private GameHost(World world, ContentFiles content, AutoplayBot? bot)
     {
@@ -102,9 +104,6 @@ public sealed class GameHost : IDisposable
         _sinks.Clear();
         World.Dispose();
     }
-
-    private bool _levelCompleteOpen;
-    private Engine.UI.Canvas? _levelCompleteCanvas;
 
     private void WatchLevelComplete()
     {
