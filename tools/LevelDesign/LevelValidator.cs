@@ -3,8 +3,8 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// The checks a level must pass before it ships: the grid's design limits, the board shape that
 /// the fixed tile layers and the fixed block are drawn for, readable buildings laid out in front
-/// of the board, a stored solution that plays, and at least one solution at all. Each problem is
-/// one line.
+/// of the board, each in clear sight of the gameplay camera, a stored solution that plays, and at
+/// least one solution at all. Each problem is one line.
 /// </summary>
 public static class LevelValidator
 {
@@ -38,6 +38,7 @@ public static class LevelValidator
         if (level.buildings.Count == 0)
             problems.Add("the level has no buildings.");
         CheckStartLayout(level, problems);
+        problems.AddRange(StartVisibility.Problems(level));
         CheckColors(level, problems);
 
         if (!gridReadable || pieces.Count != level.buildings.Count || problems.Count > 0)

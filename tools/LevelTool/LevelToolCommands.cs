@@ -11,6 +11,7 @@ public static class LevelToolCommands
                                               write K generated levels in rising difficulty
           table [--content DIR] [--write]     print the table of the catalogue's levels; --write puts it into content/README.md
           content --seed N [--content DIR]    regenerate the starting and cycled levels and the catalogue
+          layout <files...>                   lay out the waiting pieces again, keeping each puzzle as it is
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -28,6 +29,7 @@ public static class LevelToolCommands
             "generate" => GenerateCommand.Run(rest, output, errors),
             "table" => TableCommand.Run(rest, output, errors),
             "content" => ContentCommand.Run(rest, output, errors),
+            "layout" => LayoutCommand.Run(rest, output, errors),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], errors),
         };

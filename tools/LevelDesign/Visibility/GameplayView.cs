@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Vantor.LevelDesign;
+
+/// <summary>
+/// The gameplay camera as the game shows it in a window of a given size: the rig's placement
+/// turned to its look-at point, the field of view widened for narrow windows, and the engine
+/// camera's projection. It holds no engine objects, so the validator runs without a world.
+/// </summary>
+public sealed class GameplayView
+{
+    /// <summary>The widest field of view the rig's fit may give; the rig keeps the fit's default.</summary>
+    public const float MaxFieldOfView = 100f;
+
+    private readonly float _tanHalf;
+
+    private GameplayView(Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
+    {
+        Position = position;
+        Rotation = rotation;
+        FieldOfView = fieldOfView;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        // The engine camera's basis: forward is -z of the transform, right and up made square to it.
+        Forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
+        Right = Vector3.Normalize(Vector3.Cross(Forward, Vector3.Transform(Vector3.UnitY, rotation)));
+        Up = Vector3.Cross(Right, Forward);
+        _tanHalf = MathF.Tan(fieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
+    }
+
+    /// <summary>The window shapes every level is checked in: a landscape desktop window and a portrait one.</summary>
+    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280)];
+
+    public Vector3 Position { get; }
+
+    public Quaternion Rotation { get; }
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Vector3 Forward { get; }
+
+    public Vector3 Right { get; }
+
+    public Vector3 Up { get; }
+
+    /// <summary>The gameplay view in a window of this many pixels.</summary>
+    public static GameplayView For(int width, int height)
+    {
+        var placement = CameraRigLayout.Gameplay;
+        // The rig stands at the world origin and turns each camera with LookAt towards world up.
+        var rotation = Engine.Transform.LookRotation(placement.lookAt - placement.position, Vector3.UnitY);
+        var aspect = (float)Math.Max(1, width) / Math.Max(1, height);
+        var fieldOfView = FieldOfViewFit.FitFieldOfView(CameraRigLayout.FieldOfView, placement.widestAspectThatNeedsWidening, aspect, MaxFieldOfView);
+        return new GameplayView(placement.position, rotation, fieldOfView, width, height);
+    }
+
+    /// <summary>Pixel position of a world point (origin top-left) and its depth in front of the camera, as the engine camera computes it.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var offset = world - Position;
+        var depth = Vector3.Dot(offset, Forward);
+        var d = MathF.Abs(depth) < 1e-6f ? (depth < 0f ? -1e-6f : 1e-6f) : depth;
+        var aspect = (float)Width / Height;
+        var ndcX = Vector3.Dot(offset, Right) / (d * _tanHalf * aspect);
+        var ndcY = Vector3.Dot(offset, Up) / (d * _tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * Width, (1f - ndcY) * 0.5f * Height, depth);
+    }
+
+    /// <summary>Unit direction of the ray from the camera through a pixel, as the engine camera computes it.</summary>
+    public Vector3 ScreenPointToRayDirection(Vector2 pixel)
+    {
+        var ndcX = 2f * pixel.X / Width - 1f;
+        var ndcY = 1f - 2f * pixel.Y / Height;
+        var aspect = (float)Width / Height;
+        return Vector3.Normalize(Forward + Right * (ndcX * _tanHalf * aspect) + Up * (ndcY * _tanHalf));
+    }
+}

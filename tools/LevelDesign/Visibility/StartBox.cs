@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Vantor.LevelDesign;
+
+/// <summary>
+/// The world box a piece's collider fills while it waits at its start: the unturned model, moved by
+/// the view offset its starting turns leave, turned about the pivot and shown at start scale, the
+/// same transform the game's building builder gives it.
+/// </summary>
+public readonly record struct StartBox(Vector3 Min, Vector3 Max)
+{
+    public static StartBox Of(BoardSurface surface, int sizeX, int sizeY, int sizeZ, int turns, Vector3 pivot)
+    {
+        // The file gives the size after the starting turns; an odd count swapped x and z of the model.
+        var model = turns % 2 == 1 ? new Vector3(sizeZ, sizeY, sizeX) : new Vector3(sizeX, sizeY, sizeZ);
+        var rotation = Engine.Mathf.Euler(0f, StartAngle(surface, turns), 0f);
+        var offset = StartViewOffset(surface, turns, model);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) == 0 ? -0.5f : model.X - 0.5f,
+                (corner & 2) == 0 ? 0f : model.Y,
+                (corner & 4) == 0 ? -0.5f : model.Z - 0.5f);
+            var world = pivot + Vector3.Transform((offset + local) * StartArea.StartScale, rotation);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+        return new StartBox(min, max);
+    }
+
+    /// <summary>The box of a level's building, or null when its entry cannot be read.</summary>
+    public static StartBox? Of(BuildingDefinition building)
+    {
+        if (!LevelPieces.TryRead(building, out var state) || building.startPosition is not { Length: 3 } p)
+            return null;
+        var pivot = new Vector3(p[0], p[1], p[2]);
+        if (!float.IsFinite(pivot.X) || !float.IsFinite(pivot.Y) || !float.IsFinite(pivot.Z))
+            return null;
+        var turns = Math.Clamp(building.countOfTurns, 0, state.Surface.MaxTurnCount());
+        return Of(state.Surface, state.SizeX, state.SizeY, state.SizeZ, turns, pivot);
+    }
+
+    /// <summary>Distance along a unit ray to where it enters the box, or null when it misses.</summary>
+    public float? Entry(Vector3 origin, Vector3 direction)
+    {
+        var near = float.MinValue;
+        var far = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < Min[axis] || o > Max[axis])
+                    return null;
+                continue;
+            }
+            var t0 = (Min[axis] - o) / d;
+            var t1 = (Max[axis] - o) / d;
+            near = Math.Max(near, Math.Min(t0, t1));
+            far = Math.Min(far, Math.Max(t0, t1));
+        }
+        return near <= far && far >= 0f ? Math.Max(near, 0f) : null;
+    }
+
+    // These two follow the building builder's tables for the turns a piece starts with.
+    private static float StartAngle(BoardSurface surface, int turns) =>
+        surface == BoardSurface.Floor ? 90f * turns : (turns == 1 ? -90f : 0f);
+
+    private static Vector3 StartViewOffset(BoardSurface surface, int turns, Vector3 model)
+    {
+        float dx = model.X - 1, dz = model.Z - 1;
+        if (surface != BoardSurface.Floor)
+            return turns == 1 ? new Vector3(0f, 0f, -dz) : Vector3.Zero;
+        return turns switch
+        {
+            1 => new Vector3(-dx, 0f, 0f),
+            2 => new Vector3(-dx, 0f, -dz),
+            3 => new Vector3(0f, 0f, -dz),
+            _ => Vector3.Zero,
+        };
+    }
+}

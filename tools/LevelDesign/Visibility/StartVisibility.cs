@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Vantor.LevelDesign;
+
+/// <summary>
+/// Whether the gameplay camera shows every waiting piece well enough to find and press it. Points
+/// are spread over the faces of a piece's start box that face the camera; a point counts when the
+/// camera's ray through it meets that piece first, since a press goes to the first collider hit.
+/// </summary>
+public static class StartVisibility
+{
+    /// <summary>Sample points along one cell's edge of a face, at start scale.</summary>
+    public const int SamplesPerCell = 4;
+
+    private const float HitSlack = 1e-3f;
+
+    /// <summary>One line per piece that some checked window hides, cuts off or shows too little of.</summary>
+    public static IReadOnlyList<string> Problems(LevelDefinition level)
+    {
+        var boxes = new List<StartBox>();
+        var indices = new List<int>();
+        for (var i = 0; i < level.buildings.Count; i++)
+        {
+            if (StartBox.Of(level.buildings[i]) is { } box)
+            {
+                boxes.Add(box);
+                indices.Add(i);
+            }
+        }
+        var problems = new List<string>();
+        var views = GameplayView.CheckedWindows.Select(w => GameplayView.For(w.Width, w.Height)).ToList();
+        for (var k = 0; k < boxes.Count; k++)
+        {
+            var faults = new List<string>();
+            foreach (var view in views)
+            {
+                var seen = Measure(boxes, k, view);
+                if (!seen.IsClear)
+                    faults.Add($"{view.Width}x{view.Height}: {Describe(seen)}");
+            }
+            if (faults.Count > 0)
+                problems.Add($"level '{level.name}' building {indices[k]}: at its start the gameplay camera does not show it clearly ({string.Join("; ", faults)}).");
+        }
+        return problems;
+    }
+
+    /// <summary>True when every box is clear in every checked window.</summary>
+    public static bool AllClear(IReadOnlyList<StartBox> boxes, IReadOnlyList<GameplayView> views)
+    {
+        foreach (var view in views)
+        {
+            for (var k = 0; k < boxes.Count; k++)
+            {
+                if (!Measure(boxes, k, view).IsClear)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// True when the last box and every box it could cover, one whose picture its picture overlaps,
+    /// are clear in every checked window: the rest were clear before it came and it changes nothing for them.
+    /// </summary>
+    public static bool ClearWithLast(IReadOnlyList<StartBox> boxes, IReadOnlyList<GameplayView> views)
+    {
+        var last = boxes.Count - 1;
+        foreach (var view in views)
+        {
+            if (!Measure(boxes, last, view).IsClear)
+                return false;
+            var lastPicture = Picture(view, boxes[last]);
+            for (var k = 0; k < last; k++)
+            {
+                if (Picture(view, boxes[k]).Overlaps(lastPicture) && !Measure(boxes, k, view).IsClear)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>What one window shows of box <paramref name="index"/> among all the waiting pieces.</summary>
+    public static PieceVisibility Measure(IReadOnlyList<StartBox> boxes, int index, GameplayView view)
+    {
+        var box = boxes[index];
+        var onScreen = true;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = view.WorldToScreenPoint(Corner(box, corner));
+            if (p.Z <= 0f || p.X < 0f || p.X > view.Width || p.Y < 0f || p.Y > view.Height)
+                onScreen = false;
+        }
+
+        var topFraction = 0f;
+        var pixels = 0f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            foreach (var high in (ReadOnlySpan<bool>)[false, true])
+            {
+                var face = Face(box, axis, high);
+                var normal = Vector3.Zero;
+                normal[axis] = high ? 1f : -1f;
+                if (Vector3.Dot(normal, view.Position - face.Centre) <= 0f)
+                    continue;
+                var fraction = SeenFraction(boxes, index, view, face);
+                pixels += fraction * ScreenArea(view, face);
+                if (axis == 1 && high)
+                    topFraction = fraction;
+            }
+        }
+        return new PieceVisibility(onScreen, topFraction, pixels);
+    }
+
+    // The screen rectangle a box's picture stays within, as a ground-style rectangle of pixels.
+    private static GroundRect Picture(GameplayView view, StartBox box)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = view.WorldToScreenPoint(Corner(box, corner));
+            minX = Math.Min(minX, p.X);
+            maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxY = Math.Max(maxY, p.Y);
+        }
+        return new GroundRect(minX, maxX, minY, maxY);
+    }
+
+    private static string Describe(PieceVisibility seen)
+    {
+        var parts = new List<string>();
+        if (!seen.OnScreen)
+            parts.Add("partly off screen");
+        if (seen.TopFraction < PieceVisibility.MinTopFraction)
+            parts.Add($"{seen.TopFraction * 100f:0}% of its top in sight, needs {PieceVisibility.MinTopFraction * 100f:0}%");
+        if (seen.PressablePixels < PieceVisibility.MinPressablePixels)
+            parts.Add($"{seen.PressablePixels:0} pixels to press, needs {PieceVisibility.MinPressablePixels:0}");
+        return string.Join(", ", parts);
+    }
+
+    private static float SeenFraction(IReadOnlyList<StartBox> boxes, int index, GameplayView view, Quad face)
+    {
+        var cell = StartArea.StartScale;
+        var nu = Math.Max(1, (int)MathF.Ceiling(face.U.Length() / cell * SamplesPerCell - 1e-3f));
+        var nv = Math.Max(1, (int)MathF.Ceiling(face.V.Length() / cell * SamplesPerCell - 1e-3f));
+        var seen = 0;
+        for (var i = 0; i < nu; i++)
+        {
+            for (var j = 0; j < nv; j++)
+            {
+                var point = face.Origin + face.U * ((i + 0.5f) / nu) + face.V * ((j + 0.5f) / nv);
+                if (FirstHitIs(boxes, index, view.Position, point))
+                    seen++;
+            }
+        }
+        return (float)seen / (nu * nv);
+    }
+
+    private static bool FirstHitIs(IReadOnlyList<StartBox> boxes, int index, Vector3 eye, Vector3 point)
+    {
+        var toPoint = point - eye;
+        var distance = toPoint.Length();
+        var direction = toPoint / distance;
+        for (var k = 0; k < boxes.Count; k++)
+        {
+            if (k != index && boxes[k].Entry(eye, direction) is { } t && t < distance - HitSlack)
+                return false;
+        }
+        return true;
+    }
+
+    // The projected quad's area by the shoelace rule; a face seen edge-on has none.
+    private static float ScreenArea(GameplayView view, Quad face)
+    {
+        Span<Vector2> p =
+        [
+            Pixel(view, face.Origin),
+            Pixel(view, face.Origin + face.U),
+            Pixel(view, face.Origin + face.U + face.V),
+            Pixel(view, face.Origin + face.V),
+        ];
+        var twice = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            var a = p[i];
+            var b = p[(i + 1) % 4];
+            twice += a.X * b.Y - b.X * a.Y;
+        }
+        return MathF.Abs(twice) * 0.5f;
+    }
+
+    private static Vector2 Pixel(GameplayView view, Vector3 world)
+    {
+        var s = view.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static Vector3 Corner(StartBox box, int corner) => new(
+        (corner & 1) == 0 ? box.Min.X : box.Max.X,
+        (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+        (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+
+    private static Quad Face(StartBox box, int axis, bool high)
+    {
+        var origin = box.Min;
+        origin[axis] = high ? box.Max[axis] : box.Min[axis];
+        var size = box.Max - box.Min;
+        var u = Vector3.Zero;
+        var v = Vector3.Zero;
+        var ua = (axis + 1) % 3;
+        var va = (axis + 2) % 3;
+        u[ua] = size[ua];
+        v[va] = size[va];
+        return new Quad(origin, u, v);
+    }
+
+    private readonly record struct Quad(Vector3 Origin, Vector3 U, Vector3 V)
+    {
+        public Vector3 Centre => Origin + 0.5f * (U + V);
+    }
+}
