@@ -8,6 +8,7 @@ namespace Vantor.LevelDesign.Tests;
 /// answer for every state of every piece at every candidate pivot, as the stored solution fills
 /// the board piece by piece, and the snap search reaching every pivot the solutions use.
 /// </summary>
+[Collection(EngineWorldCollection.Name)]
 public sealed class GameGridCrossCheckTests : IDisposable
 {
     private readonly World _world = new();
