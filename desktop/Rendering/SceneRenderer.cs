@@ -51,9 +51,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var registry = RenderRegistry.Of(world);
         SetUpLight(registry);
-        DrawOpaque(registry, view.Position, Vector3.Normalize(view.Target - view.Position));
-
+        // Opaque colours replace what is under them, so blending would only read the colour
+        // buffer back for nothing: on the software renderer with multisampling that read is
+        // about a tenth of the raster work, most of it under the screen-wide ground.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawOpaque(registry, view.Position, Vector3.Normalize(view.Target - view.Position));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
         Rlgl.DisableDepthMask();
         DrawTranslucent();
         DrawParticles(world);
