@@ -31,13 +31,15 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The fonts need no window to be read and rasterised: that overlaps the window's start-up.
+        var fontFiles = FontLibrary.StartReading();
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         UpdateScreenSize();
         try
         {
-            return RunWindow(sinceProcessStart);
+            return RunWindow(sinceProcessStart, fontFiles);
         }
         finally
         {
@@ -50,12 +52,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     // mid-run (around frame 77, a 20-37 ms hitch). Only this method opts out, so the rest of
     // start-up keeps the quick compiler (about 30 ms sooner to the first frame).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int RunWindow(Stopwatch sinceProcessStart)
+    private int RunWindow(Stopwatch sinceProcessStart, Task<FontLibrary.FontFiles> fontFiles)
     {
         var startup = new StartupTimes(sinceProcessStart);
         startup.Mark("window");
         var counters = new DrawCounters();
-        using var fonts = new FontLibrary();
+        using var fonts = new FontLibrary(fontFiles.Result);
         startup.Mark("fonts");
         using var scene = new SceneRenderer(counters);
         var ui = new UiRenderer(fonts, counters);

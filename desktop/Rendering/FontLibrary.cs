@@ -19,10 +19,15 @@ public sealed class FontLibrary : IDisposable
     private readonly bool _ownsBold;
 
     public FontLibrary()
+        : this(StartReading().Result)
     {
-        var codepoints = Codepoints();
-        (Regular, _ownsRegular, RegularPath) = LoadFirst(Candidates(bold: false), codepoints);
-        (Bold, _ownsBold, BoldPath) = LoadFirst(Candidates(bold: true), codepoints);
+    }
+
+    /// <summary>Makes the fonts from files read ahead by <see cref="StartReading"/>; the window must be open.</summary>
+    internal FontLibrary(FontFiles files)
+    {
+        (Regular, _ownsRegular, RegularPath) = Upload(files.Regular);
+        (Bold, _ownsBold, BoldPath) = Upload(files.Bold);
         if (!_ownsBold)
         {
             Bold = Regular;
@@ -64,19 +69,43 @@ public sealed class FontLibrary : IDisposable
             Raylib.UnloadFont(Regular);
     }
 
-    private static (Font Font, bool Owned, string? Path) LoadFirst(IEnumerable<string> paths, int[] codepoints)
+    /// <summary>The font files of both weights, found (fontconfig is a process to wait for) and rasterised on another thread.</summary>
+    internal sealed record FontFiles(FontFile? Regular, FontFile? Bold);
+
+    /// <summary>
+    /// Starts finding and rasterising the fonts, which needs no window: started before the window
+    /// opens, its 40-60 ms overlap the window's own start-up.
+    /// </summary>
+    internal static Task<FontFiles> StartReading() => Task.Run(() =>
+    {
+        var codepoints = Codepoints();
+        return new FontFiles(ReadFirst(Candidates(bold: false), codepoints), ReadFirst(Candidates(bold: true), codepoints));
+    });
+
+    private static FontFile? ReadFirst(IEnumerable<string> paths, int[] codepoints)
     {
         foreach (var path in paths)
         {
             if (!File.Exists(path) || !IsOutlineFont(path))
                 continue;
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font))
-                continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return (font, true, path);
+            if (FontFile.Load(path, AtlasSize, codepoints) is { } file)
+                return file;
         }
-        return (Raylib.GetFontDefault(), false, null);
+        return null;
+    }
+
+    private static (Font Font, bool Owned, string? Path) Upload(FontFile? file)
+    {
+        if (file is null)
+            return (Raylib.GetFontDefault(), false, null);
+        var font = file.Upload(AtlasSize);
+        if (!Raylib.IsFontValid(font))
+        {
+            Raylib.UnloadFont(font);
+            return (Raylib.GetFontDefault(), false, null);
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return (font, true, file.Path);
     }
 
     private static bool IsOutlineFont(string path)
