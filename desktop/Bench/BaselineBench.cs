@@ -38,6 +38,16 @@ public static unsafe class BaselineBench
         }
     }
 
+    // Like the game's frame: the ground under everything, the board's floor and two walls, then pieces.
+    private static Matrix4x4 OpaqueBox(int i) => i switch
+    {
+        0 => Matrix4x4.CreateScale(60f, 0.3f, 60f) * Matrix4x4.CreateTranslation(1f, -0.25f, 2.5f),
+        1 => Matrix4x4.CreateScale(3f, 0.1f, 6f) * Matrix4x4.CreateTranslation(1f, -0.05f, 2.5f),
+        2 => Matrix4x4.CreateScale(0.2f, 4f, 6.2f) * Matrix4x4.CreateTranslation(2.6f, 2f, 2.5f),
+        3 => Matrix4x4.CreateScale(3.2f, 4f, 0.2f) * Matrix4x4.CreateTranslation(1f, 2f, 5.6f),
+        _ => Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(-2f - i % 8, 0.5f + i / 8 * 0.1f, i / 8),
+    };
+
     // Compiled like the game's frame loop, so that both runs see the same compilation.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Loop(Stopwatch sinceProcessStart)
@@ -48,7 +58,8 @@ public static unsafe class BaselineBench
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         shader.SetLight(Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f)), Vector3.One, new Vector3(0.5f));
-        var camera = new Camera3D(new Vector3(-6f, 9f, -6f), new Vector3(2.5f, 0.5f, 2.5f), Vector3.UnitY, 50f, CameraProjection.Perspective);
+        // The gameplay view of the game, so both runs fill about the same pixels.
+        var camera = new Camera3D(new Vector3(-11.2f, 12.63f, -9.68f), new Vector3(-1.85f, 0.77f, 2.27f), Vector3.UnitY, 40f, CameraProjection.Perspective);
         var stats = new FrameStatistics();
         var counters = new DrawCounters();
         var clock = Stopwatch.StartNew();
@@ -66,7 +77,7 @@ public static unsafe class BaselineBench
             for (var i = 0; i < OpaqueBoxes; i++)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(200, 120 + i, 90, 255);
-                Raylib.DrawMesh(box, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(i % 8, 0.5f + i / 8 * 0.1f, i / 8)));
+                Raylib.DrawMesh(box, material, Matrix4x4.Transpose(OpaqueBox(i)));
                 counters.OpaqueDraws++;
             }
             Rlgl.DrawRenderBatchActive();
