@@ -21,10 +21,10 @@ internal static class BuildingBuilder
         var model = turns % 2 == 1 ? new Vector3Int(size.z, size.y, size.x) : size;
         var go = new GameObject($"Building {index} ({entry.model})", parent);
         go.transform.position = ReadVector(entry.startPosition);
-        go.transform.rotation = Mathf.Euler(0f, StartAngle(surface, turns), 0f);
+        go.transform.rotation = Mathf.Euler(0f, StartPose.Angle(surface, turns), 0f);
 
         var view = new GameObject("View", go.transform);
-        view.transform.localPosition = StartViewOffset(surface, turns, model);
+        view.transform.localPosition = StartPose.ViewOffset(surface, turns, model.ToVector3());
         var renderer = view.AddComponent<MeshRenderer>();
         renderer.mesh = BuildingModels.Create(entry.model, model);
         renderer.material.color = LevelBuilder.ReadColor(level, $"buildings[{index}].color", entry.color, new Color(0.88f, 0.48f, 0.37f));
@@ -40,25 +40,6 @@ internal static class BuildingBuilder
         building.currentPosition = ReadVector(entry.currentPosition);
         building._countOfTerns = turns;
         return building;
-    }
-
-    /// <summary>The building's angle about y after a number of turns from rest.</summary>
-    internal static float StartAngle(SurfaceType surface, int turns) =>
-        surface == SurfaceType.Floor ? 90f * turns : (turns == 1 ? -90f : 0f);
-
-    /// <summary>Where the turns leave the view, for a model of its unturned size.</summary>
-    internal static Vector3 StartViewOffset(SurfaceType surface, int turns, Vector3Int model)
-    {
-        float dx = model.x - 1, dz = model.z - 1;
-        if (surface != SurfaceType.Floor)
-            return turns == 1 ? new Vector3(0f, 0f, -dz) : Vector3.Zero;
-        return turns switch
-        {
-            1 => new Vector3(-dx, 0f, 0f),
-            2 => new Vector3(-dx, 0f, -dz),
-            3 => new Vector3(0f, 0f, -dz),
-            _ => Vector3.Zero,
-        };
     }
 
     private static SurfaceType ReadSurface(LevelDefinition level, int index, string? text)

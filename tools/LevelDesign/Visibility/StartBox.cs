@@ -13,8 +13,9 @@ public readonly record struct StartBox(Vector3 Min, Vector3 Max)
     {
         // The file gives the size after the starting turns; an odd count swapped x and z of the model.
         var model = turns % 2 == 1 ? new Vector3(sizeZ, sizeY, sizeX) : new Vector3(sizeX, sizeY, sizeZ);
-        var rotation = Engine.Mathf.Euler(0f, StartAngle(surface, turns), 0f);
-        var offset = StartViewOffset(surface, turns, model);
+        // The game's own start-pose tables, so what the check sees is what the player sees.
+        var rotation = Engine.Mathf.Euler(0f, StartPose.Angle((SurfaceType)surface, turns), 0f);
+        var offset = StartPose.ViewOffset((SurfaceType)surface, turns, model);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var corner = 0; corner < 8; corner++)
@@ -63,23 +64,5 @@ public readonly record struct StartBox(Vector3 Min, Vector3 Max)
             far = Math.Min(far, Math.Max(t0, t1));
         }
         return near <= far && far >= 0f ? Math.Max(near, 0f) : null;
-    }
-
-    // These two follow the building builder's tables for the turns a piece starts with.
-    private static float StartAngle(BoardSurface surface, int turns) =>
-        surface == BoardSurface.Floor ? 90f * turns : (turns == 1 ? -90f : 0f);
-
-    private static Vector3 StartViewOffset(BoardSurface surface, int turns, Vector3 model)
-    {
-        float dx = model.X - 1, dz = model.Z - 1;
-        if (surface != BoardSurface.Floor)
-            return turns == 1 ? new Vector3(0f, 0f, -dz) : Vector3.Zero;
-        return turns switch
-        {
-            1 => new Vector3(-dx, 0f, 0f),
-            2 => new Vector3(-dx, 0f, -dz),
-            3 => new Vector3(0f, 0f, -dz),
-            _ => Vector3.Zero,
-        };
     }
 }
