@@ -5,36 +5,18 @@ namespace Vantor.LevelTool;
 /// <summary>Lays out the waiting pieces of existing levels again, leaving the puzzle itself (board, pieces, solution) as it is.</summary>
 internal static class LayoutCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
-    {
-        var parsed = LevelToolCommands.Parse(args, "layout", [], [], errors);
-        if (parsed is null)
-            return 2;
-        if (parsed.Words.Count == 0)
+    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors) =>
+        LevelFileCommand.Run(args, "layout", output, errors, (path, level) =>
         {
-            errors.WriteLine("layout: name at least one level file.");
-            return 2;
-        }
-        var failed = 0;
-        foreach (var path in parsed.Words)
-        {
-            if (!LevelFiles.TryRead<LevelDefinition>(path, out var level, out var error))
-            {
-                output.WriteLine(error);
-                failed++;
-                continue;
-            }
-            if (!Relay(level!, out var problem))
+            if (!Relay(level, out var problem))
             {
                 output.WriteLine($"{path}: {problem}");
-                failed++;
-                continue;
+                return false;
             }
-            LevelFiles.Write(path, level!);
+            LevelFiles.Write(path, level);
             output.WriteLine($"{path}: laid out");
-        }
-        return failed == 0 ? 0 : 1;
-    }
+            return true;
+        });
 
     private static bool Relay(LevelDefinition level, out string problem)
     {
