@@ -37,6 +37,15 @@ public struct Color : IEquatable<Color>
 
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>
+    /// The tint that, multiplied by a material colour, gives a wanted colour: how a model's parts
+    /// keep their own colours (windows, roofs) on a material that colours the whole model.
+    /// </summary>
+    public static Color TintToward(Color wanted, Color material) =>
+        new(Ratio(wanted.r, material.r), Ratio(wanted.g, material.g), Ratio(wanted.b, material.b), 1f);
+
+    private static float Ratio(float wanted, float material) => material <= 0.01f ? wanted : wanted / material;
+
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 

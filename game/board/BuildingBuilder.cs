@@ -26,8 +26,9 @@ internal static class BuildingBuilder
         var view = new GameObject("View", go.transform);
         view.transform.localPosition = StartPose.ViewOffset(surface, turns, model.ToVector3());
         var renderer = view.AddComponent<MeshRenderer>();
-        renderer.mesh = BuildingModels.Create(entry.model, model);
-        renderer.material.color = LevelBuilder.ReadColor(level, $"buildings[{index}].color", entry.color, new Color(0.88f, 0.48f, 0.37f));
+        var color = LevelBuilder.ReadColor(level, $"buildings[{index}].color", entry.color, new Color(0.88f, 0.48f, 0.37f));
+        renderer.mesh = BuildingModels.Create(entry.model, model, color);
+        renderer.material.color = color;
         var collider = view.AddComponent<BoxCollider>();
         collider.center = new Vector3((model.x - 1) * 0.5f, model.y * 0.5f, (model.z - 1) * 0.5f);
         collider.size = new Vector3(model.x, model.y, model.z);

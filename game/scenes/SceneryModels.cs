@@ -25,12 +25,12 @@ public static class SceneryModels
     public static bool IsKnown(string model) => model is "tree" or "pine" or "bush" or "house" or "rock" or "lamp" or "fence" or "box";
 
     private static Mesh Tree(Color leaves) => new Mesh("Tree")
-        .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.25f, 1.2f, 0.25f), Quaternion.Identity, Tint(Trunk, leaves)))
+        .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.25f, 1.2f, 0.25f), Quaternion.Identity, Color.TintToward(Trunk, leaves)))
         .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(1.3f, 1.2f, 1.3f), Quaternion.Identity, Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 2.3f, 0), new Vector3(0.8f, 0.6f, 0.8f), Quaternion.Identity, Color.white));
 
     private static Mesh Pine(Color leaves) => new Mesh("Pine")
-        .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.22f, 0.8f, 0.22f), Quaternion.Identity, Tint(Trunk, leaves)))
+        .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.22f, 0.8f, 0.22f), Quaternion.Identity, Color.TintToward(Trunk, leaves)))
         .AddPart(new MeshPart(PrimitiveKind.Wedge, new Vector3(0, 1.3f, 0), new Vector3(1.2f, 1.2f, 1.2f), Quaternion.Identity, Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Wedge, new Vector3(0, 1.3f, 0), new Vector3(1.2f, 1.2f, 1.2f), Mathf.Euler(0, 90, 0), Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Wedge, new Vector3(0, 2.1f, 0), new Vector3(0.8f, 0.9f, 0.8f), Quaternion.Identity, Color.white))
@@ -42,15 +42,15 @@ public static class SceneryModels
 
     private static Mesh House(Color walls) => new Mesh("House")
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 1.6f), Quaternion.Identity, Color.white))
-        .AddPart(new MeshPart(PrimitiveKind.Wedge, new Vector3(0, 1.8f, 0), new Vector3(2.2f, 0.8f, 1.8f), Quaternion.Identity, Tint(new Color(0.65f, 0.25f, 0.2f), walls)))
-        .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.4f, -0.81f), new Vector3(0.4f, 0.8f, 0.04f), Quaternion.Identity, Tint(Dark, walls)));
+        .AddPart(new MeshPart(PrimitiveKind.Wedge, new Vector3(0, 1.8f, 0), new Vector3(2.2f, 0.8f, 1.8f), Quaternion.Identity, Color.TintToward(new Color(0.65f, 0.25f, 0.2f), walls)))
+        .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.4f, -0.81f), new Vector3(0.4f, 0.8f, 0.04f), Quaternion.Identity, Color.TintToward(Dark, walls)));
 
     private static Mesh Rock(Color color) => new Mesh("Rock")
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.25f, 0), new Vector3(0.8f, 0.5f, 0.6f), Mathf.Euler(0, 20, 8), Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0.3f, 0.15f, 0.25f), new Vector3(0.4f, 0.3f, 0.4f), Mathf.Euler(10, 50, 0), new Color(0.9f, 0.9f, 0.9f)));
 
     private static Mesh Lamp(Color color) => new Mesh("Lamp")
-        .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.9f, 0), new Vector3(0.1f, 1.8f, 0.1f), Quaternion.Identity, Tint(Dark, color)))
+        .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.9f, 0), new Vector3(0.1f, 1.8f, 0.1f), Quaternion.Identity, Color.TintToward(Dark, color)))
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 1.9f, 0), new Vector3(0.3f, 0.3f, 0.3f), Quaternion.Identity, Color.white));
 
     private static Mesh Fence(Color color) => new Mesh("Fence")
@@ -58,10 +58,4 @@ public static class SceneryModels
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.6f, 0), new Vector3(2f, 0.08f, 0.06f), Quaternion.Identity, Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(-0.95f, 0.4f, 0), new Vector3(0.1f, 0.8f, 0.1f), Quaternion.Identity, Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0.95f, 0.4f, 0), new Vector3(0.1f, 0.8f, 0.1f), Quaternion.Identity, Color.white));
-
-    // A part's tint multiplies the material colour; this tint turns the material colour into the wanted one.
-    private static Color Tint(Color wanted, Color material) =>
-        new(Div(wanted.r, material.r), Div(wanted.g, material.g), Div(wanted.b, material.b), 1f);
-
-    private static float Div(float a, float b) => b <= 0.01f ? a : a / b;
 }
