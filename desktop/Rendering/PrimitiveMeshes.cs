@@ -16,7 +16,7 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
     {
         Box = Raylib.GenMeshCube(1f, 1f, 1f);
         // The library's cylinder stands on y = 0; the offset below centres it.
-        Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, CylinderSlices);
+        Cylinder = CylinderMesh.Build(0.5f, 1f, CylinderSlices);
         Wedge = BuildWedge();
     }
 
