@@ -14,12 +14,16 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            // White for meshes without colours; merged static geometry carries each part's colour here.
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,6 +32,7 @@ public sealed class LitShader : IDisposable
         """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -37,14 +42,15 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 color = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float key = max(dot(n, -lightDir), 0.0);
             float fill = max(dot(n, lightDir), 0.0) * 0.25;
             // Weighted so that a face turned to a white light shows about its own colour: the
             // environments' colours are picked as they should look, not as they are before light.
             vec3 light = ambient * 0.85 + lightColor * (key * 0.55 + fill);
-            vec3 lit = colDiffuse.rgb * min(light + vec3(emission), vec3(1.25));
-            finalColor = vec4(mix(lit, colDiffuse.rgb, unlit), colDiffuse.a);
+            vec3 lit = color.rgb * min(light + vec3(emission), vec3(1.25));
+            finalColor = vec4(mix(lit, color.rgb, unlit), color.a);
         }
         """;
 

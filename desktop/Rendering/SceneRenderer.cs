@@ -21,6 +21,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Engine.Material _fallbackMaterial = new("Default");
     private readonly DrawCounters _counters;
     private readonly OutlinePass _outlines;
+    private readonly StaticBatch _batch;
+    private MeshRenderer[] _loose = new MeshRenderer[64];
     private RMaterial _material;
     private float[] _sortKeys = new float[64];
     private MeshRenderer[] _sortItems = new MeshRenderer[64];
@@ -34,6 +36,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _outlines = new OutlinePass(this);
+        _batch = new StaticBatch(_meshes);
     }
 
     /// <summary>Clears to the camera's background and draws the scene; with no camera only clears.</summary>
@@ -95,6 +98,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(RenderRegistry registry, Vector3 eye, Vector3 forward)
     {
         _translucentCount = 0;
+        _batch.BeginFrame();
+        var looseCount = 0;
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -109,7 +114,21 @@ public sealed unsafe class SceneRenderer : IDisposable
                 QueueTranslucent(r, Vector3.Dot(r.bounds.center - eye, forward));
                 continue;
             }
-            _counters.OpaqueDraws += DrawRenderer(r, material, 1f, 0f);
+            if (_batch.Take(r, material))
+                continue;
+            if (looseCount == _loose.Length)
+                Array.Resize(ref _loose, _loose.Length * 2);
+            _loose[looseCount++] = r;
+        }
+        // The settled scene first: the ground and the board hide most of what follows.
+        _shader.SetEmission(0f);
+        _shader.SetUnlit(false);
+        _counters.OpaqueDraws += _batch.Draw(_material);
+        for (var i = 0; i < looseCount; i++)
+        {
+            var r = _loose[i];
+            _counters.OpaqueDraws += DrawRenderer(r, r.sharedMaterial ?? _fallbackMaterial, 1f, 0f);
+            _loose[i] = null!;
         }
     }
 
@@ -172,17 +191,23 @@ public sealed unsafe class SceneRenderer : IDisposable
                 : part.localMatrix;
             if (part.kind == PrimitiveKind.Cylinder)
                 local = PrimitiveMeshes.CylinderOffset * local;
-            var color = flatColor ?? Multiply(material.color, part.tint);
+            var color = flatColor ?? PartColor(material.color, part.tint);
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(color, alphaScale);
             Raylib.DrawMesh(_meshes.For(part.kind), _material, RaylibConvert.ToRaylib(local * world));
         }
         return parts.Count;
     }
 
-    private static Engine.Color Multiply(Engine.Color a, Engine.Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+    /// <summary>Part to mesh space for the shared unit primitive of the part's kind.</summary>
+    internal static Matrix4x4 PartMatrix(in MeshPart part) =>
+        part.kind == PrimitiveKind.Cylinder ? PrimitiveMeshes.CylinderOffset * part.localMatrix : part.localMatrix;
+
+    /// <summary>The material colour with the part's tint multiplied in.</summary>
+    internal static Engine.Color PartColor(Engine.Color a, Engine.Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
     public void Dispose()
     {
+        _batch.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
