@@ -24,6 +24,8 @@ public sealed class GameplayViewTests : IDisposable
     [InlineData(1280, 800)]
     [InlineData(720, 1280)]
     [InlineData(1000, 1000)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
     public void It_projects_and_casts_rays_as_the_game_camera_does(int width, int height)
     {
         Screen.width = width;
@@ -38,6 +40,8 @@ public sealed class GameplayViewTests : IDisposable
         var view = GameplayView.For(width, height);
 
         Assert.Equal(camera.fieldOfView, view.FieldOfView, 1e-3f);
+        // The framing moves the camera with the window's shape; the view must stand where it does.
+        Assert.True(Vector3.Distance(camera.transform.position, view.Position) < 1e-3f, $"camera at {camera.transform.position}, view at {view.Position}");
         foreach (var point in new[] { new Vector3(-5f, 0f, 2f), new Vector3(-1f, 3.6f, 6.9f), new Vector3(-9f, 1.2f, -2f) })
         {
             var expected = camera.WorldToScreenPoint(point);

@@ -60,7 +60,7 @@ public class LevelValidatorTests
     {
         // Whichever way the long slab lies, the other one finds no four free cells in a row.
         var level = Levels.With(true, Levels.Floor(3, 1, 4), Levels.Floor(2, 1, 4));
-        level.buildings[1].startPosition = [-7.3f, 0, -1.4f];
+        level.buildings[1].startPosition = [-6.8f, 0, -0.9f];
 
         Assert.Contains("no placement of every building fits the board.", LevelValidator.Validate(level));
     }

@@ -61,8 +61,8 @@ public class StartVisibilityTests
     [Theory]
     [InlineData(1280, 800, 40f)]
     [InlineData(1920, 1080, 40f)]
-    [InlineData(720, 1280, 60.43f)]
-    public void The_view_widens_in_narrow_windows_as_the_game_does(int width, int height, float fieldOfView)
+    [InlineData(720, 1280, 40f)]
+    public void The_view_keeps_its_lens_in_every_window_as_the_game_does(int width, int height, float fieldOfView)
     {
         Assert.Equal(fieldOfView, GameplayView.For(width, height).FieldOfView, 0.01f);
     }

@@ -16,11 +16,12 @@ public static class StartArea
     public const float MaxPivotX = -1.5f;
 
     /// <summary>No part of a waiting piece comes closer to the board than this.</summary>
-    public const float MaxX = -1.0f;
+    public const float MaxX = GameplayFraming.StartMaxX;
 
-    public const float MinX = -9.0f;
-    public const float MinZ = -2.0f;
-    public const float MaxZ = 7.5f;
+    // The gameplay camera frames exactly this ground, so a piece laid out here is in the picture.
+    public const float MinX = GameplayFraming.StartMinX;
+    public const float MinZ = GameplayFraming.StartMinZ;
+    public const float MaxZ = GameplayFraming.StartMaxZ;
 
     /// <summary>The area of the ground a waiting piece covers: its footprint scaled about the pivot.</summary>
     public static GroundRect Footprint(float pivotX, float pivotZ, int sizeX, int sizeZ) => new(

@@ -4,8 +4,10 @@ using Engine.Cameras;
 namespace Vantor;
 
 /// <summary>
-/// The three views of the diorama. Each was framed in a 16:9 window; below the aspect at which its
-/// framing runs out of width, its field of view widens so the same width stays in view.
+/// The three views of the diorama. The main-menu and level-complete views were framed in a 16:9
+/// window; below the aspect at which their framing runs out of width, their field of view widens so
+/// the same width stays in view. The gameplay view keeps its direction and is framed anew for each
+/// window by <see cref="GameplayFraming"/>.
 /// </summary>
 public static class CameraRigLayout
 {
@@ -14,7 +16,10 @@ public static class CameraRigLayout
     /// <summary>A wide, high view of the whole diorama.</summary>
     public static readonly CameraPlacement MainMenu = new(new Vector3(-19.07f, 11.85f, -8.95f), new Vector3(-2.7f, 0.31f, 2.51f), 1.15f);
 
-    /// <summary>From the open corner, so both walls face the player and the pieces' start area is in front.</summary>
+    /// <summary>
+    /// From the open corner, so both walls face the player and the pieces' start area is in front.
+    /// Only its direction counts: <see cref="GameplayFit"/> sets the distance for the window.
+    /// </summary>
     public static readonly CameraPlacement Gameplay = new(new Vector3(-11.2f, 12.63f, -9.68f), new Vector3(-1.85f, 0.77f, 2.27f), 0.9f);
 
     /// <summary>Closer and lower, looking up at the finished board.</summary>
@@ -27,9 +32,21 @@ public static class CameraRigLayout
         var controller = rig.AddComponent<CameraController>();
         // Before the first change of view the main-menu camera leads.
         controller.mainMenuCamera = AddCamera(rig.transform, "MainMenuCamera", MainMenu, 10);
-        controller.gameplayCamera = AddCamera(rig.transform, "GameplayCamera", Gameplay, 1);
+        controller.gameplayCamera = AddGameplayCamera(rig.transform);
         controller.levelCompleteCamera = AddCamera(rig.transform, "LevelCompleteCamera", LevelComplete, 1);
         return controller;
+    }
+
+    private static VirtualCamera AddGameplayCamera(Transform rig)
+    {
+        var go = new GameObject("GameplayCamera", rig);
+        go.transform.position = GameplayFraming.Position(Screen.width, Screen.height);
+        go.transform.rotation = GameplayFraming.Rotation;
+        var camera = go.AddComponent<VirtualCamera>();
+        camera.Priority = 1;
+        camera.fieldOfView = GameplayFraming.FieldOfView;
+        go.AddComponent<GameplayFit>();
+        return camera;
     }
 
     private static VirtualCamera AddCamera(Transform rig, string name, CameraPlacement placement, int priority)

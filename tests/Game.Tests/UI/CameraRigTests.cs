@@ -96,6 +96,40 @@ public sealed class CameraRigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_gameplay_view_fits_the_board_and_start_area_between_the_buttons_centred_and_tight(int width, int height)
+    {
+        var camera = MainCameraAt(width, height, () => _rig.Cameras.SetGameplayCameraActive());
+        var scale = Math.Min(width / UiBuilder.ReferenceResolution.X, height / UiBuilder.ReferenceResolution.Y);
+        var insets = GameplayFraming.OverlayInsets.Scaled(scale);
+
+        var (min, max) = PictureOf(camera, new Vector3(GameplayFraming.StartMinX, 0f, GameplayFraming.StartMinZ), new Vector3(GameplayFraming.StartMaxX, GameplayFraming.StartHeight, GameplayFraming.StartMaxZ), new Vector3(-0.5f, 0f, -0.5f), new Vector3(2.5f, 4f, 5.5f));
+
+        // Inside the band the overlay leaves free, with its middle in the band's middle.
+        Assert.InRange(min.X, insets.Left - 0.5f, width);
+        Assert.InRange(max.X, 0f, width - insets.Right + 0.5f);
+        Assert.InRange(min.Y, insets.Top - 0.5f, height);
+        Assert.InRange(max.Y, 0f, height - insets.Bottom + 0.5f);
+        Assert.Equal((insets.Left + width - insets.Right) * 0.5f, (min.X + max.X) * 0.5f, 1f);
+        Assert.Equal((insets.Top + height - insets.Bottom) * 0.5f, (min.Y + max.Y) * 0.5f, 1f);
+        // Touching both edges of the band one way or the other: no closer camera would hold it all.
+        var fillsWidth = max.X - min.X > width - insets.Left - insets.Right - 1f;
+        var fillsHeight = max.Y - min.Y > height - insets.Top - insets.Bottom - 1f;
+        Assert.True(fillsWidth || fillsHeight, $"picture {min}..{max} leaves slack both ways");
+    }
+
+    [Fact]
+    public void The_gameplay_view_keeps_its_direction_in_every_window()
+    {
+        var wide = MainCameraAt(2520, 1080, () => _rig.Cameras.SetGameplayCameraActive()).transform.forward;
+        var tall = MainCameraAt(720, 1280, () => _rig.Cameras.SetGameplayCameraActive()).transform.forward;
+        var placed = Vector3.Normalize(CameraRigLayout.Gameplay.lookAt - CameraRigLayout.Gameplay.position);
+
+        Assert.True(Vector3.Distance(wide, placed) < 1e-4f);
+        Assert.True(Vector3.Distance(tall, placed) < 1e-4f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_level_complete_view_holds_the_board_in_any_window(int width, int height)
     {
         var camera = MainCameraAt(width, height, () => _rig.Cameras.SetLevelCompleteCameraActive());
@@ -122,6 +156,25 @@ public sealed class CameraRigTests : IDisposable
         chooseView();
         _rig.Tick(2);
         return camera;
+    }
+
+    // The pixel rectangle (origin top-left) that the corners of the given boxes project into.
+    private static (Vector2 Min, Vector2 Max) PictureOf(Camera camera, params Vector3[] boxCorners)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var box = 0; box < boxCorners.Length; box += 2)
+        {
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var (lo, hi) = (boxCorners[box], boxCorners[box + 1]);
+                var point = new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
+                var pixel = camera.WorldToScreenPoint(point);
+                min = Vector2.Min(min, new Vector2(pixel.X, pixel.Y));
+                max = Vector2.Max(max, new Vector2(pixel.X, pixel.Y));
+            }
+        }
+        return (min, max);
     }
 
     private static void AssertInView(Camera camera, int width, int height, Vector3 min, Vector3 max)

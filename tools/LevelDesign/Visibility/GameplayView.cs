@@ -3,15 +3,12 @@ using System.Numerics;
 namespace Vantor.LevelDesign;
 
 /// <summary>
-/// The gameplay camera as the game shows it in a window of a given size: the rig's placement
-/// turned to its look-at point, the field of view widened for narrow windows, and the engine
-/// camera's projection. It holds no engine objects, so the validator runs without a world.
+/// The gameplay camera as the game shows it in a window of a given size: the rig's viewing
+/// direction, stood where the game's framing puts it for that window, and the engine camera's
+/// projection. It holds no engine objects, so the validator runs without a world.
 /// </summary>
 public sealed class GameplayView
 {
-    /// <summary>The widest field of view the rig's fit may give; the rig keeps the fit's default.</summary>
-    public const float MaxFieldOfView = 100f;
-
     private readonly float _tanHalf;
 
     private GameplayView(Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
@@ -48,16 +45,9 @@ public sealed class GameplayView
 
     public Vector3 Up { get; }
 
-    /// <summary>The gameplay view in a window of this many pixels.</summary>
-    public static GameplayView For(int width, int height)
-    {
-        var placement = CameraRigLayout.Gameplay;
-        // The rig stands at the world origin and turns each camera with LookAt towards world up.
-        var rotation = Engine.Transform.LookRotation(placement.lookAt - placement.position, Vector3.UnitY);
-        var aspect = (float)Math.Max(1, width) / Math.Max(1, height);
-        var fieldOfView = FieldOfViewFit.FitFieldOfView(CameraRigLayout.FieldOfView, placement.widestAspectThatNeedsWidening, aspect, MaxFieldOfView);
-        return new GameplayView(placement.position, rotation, fieldOfView, width, height);
-    }
+    /// <summary>The gameplay view in a window of this many pixels, framed as the rig frames it.</summary>
+    public static GameplayView For(int width, int height) =>
+        new(GameplayFraming.Position(width, height), GameplayFraming.Rotation, GameplayFraming.FieldOfView, width, height);
 
     /// <summary>Pixel position of a world point (origin top-left) and its depth in front of the camera, as the engine camera computes it.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
