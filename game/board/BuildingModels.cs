@@ -15,7 +15,8 @@ public static class BuildingModels
     private static readonly Color Terracotta = new(0.72f, 0.33f, 0.24f);
     private static readonly Color DoorColor = new(0.3f, 0.22f, 0.2f);
     private static readonly Color WindowColor = new(0.68f, 0.86f, 0.98f);
-    private static readonly Color TrimColor = new(0.93f, 0.92f, 0.88f);
+    // Trims and flat roof edges are a slightly deeper shade of the piece itself.
+    private static readonly Color TrimShade = new(0.88f, 0.88f, 0.88f);
 
 
     /// <summary>Model kinds that the level files name.</summary>
@@ -140,7 +141,7 @@ public static class BuildingModels
                 Color.TintToward(roof, body),
                 Color.TintToward(DoorColor, body),
                 Color.TintToward(WindowColor, body),
-                Color.TintToward(TrimColor, body));
+                TrimShade);
         }
     }
 }
