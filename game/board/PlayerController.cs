@@ -171,6 +171,10 @@ public sealed class PlayerController : Behaviour
             {
                 // The piece moves to the wall under the pointer; it snaps there in the next frame.
                 building.Turn();
+                // The turn changed its footprint, so the last snap's answer no longer holds: a
+                // release in this very frame must not drop the turned piece onto taken or
+                // off-board cells.
+                _isBuildingAvailablePlace = !_buildingsGrid.IsPlaceTaken(building);
                 _buildingsGrid.HideGrid();
                 _buildingsGrid.ShowGrid(building);
             }

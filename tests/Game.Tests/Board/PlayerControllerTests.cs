@@ -179,6 +179,30 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void Releasing_in_the_frame_after_a_wall_switch_never_drops_the_turned_piece_off_the_board()
+    {
+        _board.Load(TestLevels.With(TestLevels.Wall("WallForward", 1, 2, 2)));
+        var building = _board.Buildings[0];
+
+        // A free place on the forward wall near the side wall: the snap says it fits there.
+        _board.Drag(building, new Vector3(2.5f, 0.2f, 4f));
+        Assert.Equal(new Vector3(2, 0, 4), building.currentPosition);
+
+        // Over the side wall the piece turns in place, two cells wide along x from x = 2.
+        _board.Pointer.MoveTo(_board.PixelOf(new Vector3(1f, 0.2f, 5.5f)));
+        _board.Tick();
+        Assert.Equal(SurfaceType.WallSide, building.surfaceType);
+        Assert.True(_board.Grid.IsPlaceTaken(building));
+
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.False(building.isPlace);
+        Assert.True(building.isDefaultPos);
+        Assert.Equal(0, _board.LevelController._buildingsInPlace);
+    }
+
+    [Fact]
     public void A_floor_piece_dragged_over_a_wall_snaps_to_the_floor_near_it()
     {
         _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1)));
