@@ -42,9 +42,6 @@ public static class EnvironmentBuilder
         return root;
     }
 
-    /// <summary>The sky colour of an environment, which the camera clears to.</summary>
-    public static Color SkyColor(EnvironmentDefinition definition) => ColorOrDefault(definition.skyColor, new Color(0.62f, 0.83f, 0.9f));
-
     internal static Color ColorOrDefault(string? hex, Color fallback) => Color.TryParseHex(hex, out var c) ? c : fallback;
 
     internal static Vector3 ToVector(float[]? values, Vector3 fallback) =>

@@ -21,7 +21,7 @@ public static class SceneryModels
         _ => Mesh.BoxOnGround(Vector3.One),
     };
 
-    /// <summary>Whether the model takes its colour from the material (true) or carries its own tints.</summary>
+    /// <summary>Whether the environment files may name this model.</summary>
     public static bool IsKnown(string model) => model is "tree" or "pine" or "bush" or "house" or "rock" or "lamp" or "fence" or "box";
 
     private static Mesh Tree(Color leaves) => new Mesh("Tree")

@@ -11,8 +11,6 @@ namespace Vantor;
 /// </summary>
 public sealed class AutoplayBot
 {
-    private const float Frame = 1f / 60f;
-
     private readonly ScriptedInput _input;
     private readonly ContentFiles _content;
     private IEnumerator<int>? _script;
@@ -82,10 +80,10 @@ public sealed class AutoplayBot
 
     private IEnumerable<int> SolveLevel()
     {
-        var template = EngineObject.FindFirstObjectByType<LevelFacade>();
+        var facade = EngineObject.FindFirstObjectByType<LevelFacade>();
         var definition = FindDefinition();
         var buildings = EngineObject.FindObjectsByType<Building>();
-        if (definition is null || template is null)
+        if (definition is null || facade is null)
         {
             LastProblem = "The bot could not find the level's file.";
             yield break;
@@ -254,6 +252,4 @@ public sealed class AutoplayBot
         var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
-
-    internal static float FrameSeconds => Frame;
 }

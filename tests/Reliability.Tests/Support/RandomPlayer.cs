@@ -20,7 +20,7 @@ public sealed class RandomPlayer(ScriptedInput input, int seed)
         [KeyCode.R, KeyCode.S, KeyCode.A, KeyCode.Q, KeyCode.L, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
 
     private static readonly string[] Buttons =
-        [GameButtons.Start, GameButtons.Done, GameButtons.Continue, GameButtons.Skip, GameButtons.Restart, GameButtons.FailedRestart];
+        [GameButtons.Start, GameButtons.Done, GameButtons.Continue, GameButtons.Skip, GameButtons.Restart];
 
     private readonly System.Random _random = new(seed);
     private readonly Queue<string> _recent = new();
