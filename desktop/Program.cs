@@ -9,6 +9,7 @@ public static class Program
 {
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 1;
+    public const int ExitNoGraphics = 3;
 
     public static int Main(string[] args)
     {
@@ -28,10 +29,15 @@ public static class Program
 
         if (!PrepareFolders(options, out var dataDir))
             return ExitUsage;
-        if (!DisplayProbe.CanOpenDisplay())
+        using var display = DisplayProbe.Open();
+        switch (display.Status)
         {
-            Console.Error.WriteLine("No display: cannot open a window (is DISPLAY set? On a server, run under xvfb-run).");
-            return ExitNoDisplay;
+            case DisplayStatus.NoDisplay:
+                Console.Error.WriteLine("No display: cannot open a window (is DISPLAY set? On a server, run under xvfb-run).");
+                return ExitNoDisplay;
+            case DisplayStatus.NoOpenGl:
+                Console.Error.WriteLine(GameWindow.NoGraphicsMessage);
+                return ExitNoGraphics;
         }
 
         if (options.BenchBaseline)

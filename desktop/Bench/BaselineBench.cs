@@ -24,9 +24,8 @@ public static unsafe class BaselineBench
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (Hosting.DesktopHost.UseMsaa)
             flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Hosting.DesktopHost.Title);
+        if (!Hosting.GameWindow.TryOpen(width, height, flags))
+            return Program.ExitNoGraphics;
         Raylib.SetTargetFPS(0);
         try
         {

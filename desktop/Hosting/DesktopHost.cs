@@ -29,11 +29,10 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (UseMsaa)
             flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
         // The fonts need no window to be read and rasterised: that overlaps the window's start-up.
         var fontFiles = FontLibrary.StartReading();
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!GameWindow.TryOpen(options.WindowWidth, options.WindowHeight, flags))
+            return Program.ExitNoGraphics;
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         UpdateScreenSize();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Desktop.Tests.Smoke;
 using Engine;
 using Engine.Cameras;
 using Raylib_cs;
@@ -57,31 +59,23 @@ public sealed class RayTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void In_a_real_window_the_ray_through_the_mouse_pixel_matches()
     {
-        if (!DisplayProbe.CanOpenDisplay())
+        // The window opens in a process of its own: a graphics driver that fails there cannot take the test run down.
+        if (DesktopProcess.FindXvfbRun() is not { } xvfb)
         {
-            output.WriteLine("Skipped: no display to open a window on (run under xvfb-run to include this check).");
+            output.WriteLine("Skipped: xvfb-run is not installed (apt-get install xvfb, as .ci/run does).");
             return;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(900, 600, "ray check");
-        try
+        var child = Path.Combine(AppContext.BaseDirectory, "WindowRayChild.dll");
+        var run = DesktopProcess.RunUnderXvfb(xvfb, child, TimeSpan.FromSeconds(60));
+        Assert.True(run.ExitCode == 0, run.Describe());
+
+        var lines = run.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(20, lines.Length);
+        foreach (var line in lines)
         {
-            Screen.width = Raylib.GetRenderWidth();
-            Screen.height = Raylib.GetRenderHeight();
-            var camera = MakeCamera(new Vector3(-5f, 8f, -4f), new Vector3(2.5f, 0f, 2.5f), 50f);
-            var view = SceneRenderer.ToCamera3D(camera);
-            foreach (var pixel in Pixels(Screen.width, Screen.height))
-            {
-                var ours = camera.ScreenPointToRay(pixel);
-                var theirs = Raylib.GetScreenToWorldRay(pixel, view);
-                AssertClose(theirs.Position, ours.origin, 1e-3f);
-                AssertClose(Vector3.Normalize(theirs.Direction), Vector3.Normalize(ours.direction), 2e-4f);
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            var v = line.Split(' ').Select(w => float.Parse(w, CultureInfo.InvariantCulture)).ToArray();
+            AssertClose(new Vector3(v[8], v[9], v[10]), new Vector3(v[2], v[3], v[4]), 1e-3f);
+            AssertClose(Vector3.Normalize(new Vector3(v[11], v[12], v[13])), Vector3.Normalize(new Vector3(v[5], v[6], v[7])), 2e-4f);
         }
     }
 

@@ -14,12 +14,15 @@ internal static class DesktopProcess
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
 
     /// <summary>The virtual-display runner on the search path, or null when it is not installed.</summary>
-    public static string? FindXvfbRun()
+    public static string? FindXvfbRun() => FindOnPath("xvfb-run");
+
+    /// <summary>A program on the search path, or null when it is not installed.</summary>
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
-            var candidate = Path.Combine(folder, "xvfb-run");
+            var candidate = Path.Combine(folder, name);
             if (File.Exists(candidate))
                 return candidate;
         }
@@ -27,19 +30,37 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the game with the given options and waits for it; kills it when it overruns.</summary>
-    public static RunResult Run(string xvfbRun, TimeSpan timeout, params string[] gameArguments)
+    public static RunResult Run(string xvfbRun, TimeSpan timeout, params string[] gameArguments) =>
+        RunUnderXvfb(xvfbRun, ExecutablePath, timeout, gameArguments);
+
+    /// <summary>Runs a .NET program built beside the tests in a virtual display of its own.</summary>
+    public static RunResult RunUnderXvfb(string xvfbRun, string programPath, TimeSpan timeout, params string[] arguments)
     {
-        var start = new ProcessStartInfo(xvfbRun)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var word in new[] { "-a", "-s", ScreenArguments, DotnetHost(), ExecutablePath })
+        var start = new ProcessStartInfo(xvfbRun);
+        foreach (var word in new[] { "-a", "-s", ScreenArguments, DotnetHost(), programPath })
             start.ArgumentList.Add(word);
+        foreach (var word in arguments)
+            start.ArgumentList.Add(word);
+        return Run(start, timeout);
+    }
+
+    /// <summary>Runs the game on an X display that is already there.</summary>
+    public static RunResult RunOnDisplay(string display, TimeSpan timeout, params string[] gameArguments)
+    {
+        var start = new ProcessStartInfo(DotnetHost());
+        start.ArgumentList.Add(ExecutablePath);
         foreach (var word in gameArguments)
             start.ArgumentList.Add(word);
+        start.Environment["DISPLAY"] = display;
+        return Run(start, timeout);
+    }
+
+    private static RunResult Run(ProcessStartInfo start, TimeSpan timeout)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        start.WorkingDirectory = AppContext.BaseDirectory;
 
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Vantor.Desktop;
+using Vantor.Desktop.Hosting;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests.Smoke;
@@ -74,6 +76,23 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(File.Exists(Path.Combine(DataDir, "Settings.json")) || Directory.Exists(DataDir), "the data folder was not made");
+    }
+
+    [Fact]
+    public void On_a_display_without_OpenGL_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        using var display = DisplayWithoutOpenGl.Start();
+        if (display is null)
+        {
+            output.WriteLine("Skipped: Xvfb is not installed (apt-get install xvfb, as .ci/run does).");
+            return;
+        }
+
+        var run = DesktopProcess.RunOnDisplay(display.Display, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
+
+        output.WriteLine(run.Describe());
+        Assert.True(run.ExitCode == Program.ExitNoGraphics, run.Describe());
+        Assert.Contains(GameWindow.NoGraphicsMessage, run.StandardError);
     }
 
     private string? XvfbRun()
