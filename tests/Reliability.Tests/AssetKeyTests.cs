@@ -33,7 +33,7 @@ public sealed class AssetKeyTests
             "environments/../../Outside",
         };
         data.Add("levels/" + OutsidePath());
-        data.Add("levels//" + OutsidePath().TrimStart('/'));
+        data.Add("levels///" + OutsidePath().TrimStart('/'));
         data.Add("environments/" + OutsidePath());
         return data;
     }
