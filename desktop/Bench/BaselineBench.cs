@@ -117,7 +117,8 @@ public static unsafe class BaselineBench
         }
         Raylib.UnloadMesh(box);
         var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
-        Console.Out.WriteLine(stats.ToJson(gcCount, Hosting.DesktopHost.UseMsaa, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), firstFrameMs));
+        Console.Out.WriteLine(stats.ToJson(gcCount, Hosting.DesktopHost.UseMsaa, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+            StartupFigures.None with { BeforeMainMs = StartupTimes.BeforeMainMs(sinceProcessStart), FirstFrameMs = firstFrameMs }));
         return 0;
     }
 }

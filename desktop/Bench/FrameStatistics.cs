@@ -89,7 +89,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     }
 
     /// <summary>The summary line: frame times, allocations, collections, window, mean draws per frame and mean phase times.</summary>
-    public string ToJson(int gcCount, bool msaa, int width, int height, double firstFrameMs)
+    public string ToJson(int gcCount, bool msaa, int width, int height, StartupFigures startup)
     {
         var inv = CultureInfo.InvariantCulture;
         var perFrame = Frames == 0 ? 0 : 1.0 / Frames;
@@ -106,7 +106,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"msaa\":{(msaa ? "true" : "false")},");
         sb.Append(inv, $"\"width\":{width},");
         sb.Append(inv, $"\"height\":{height},");
-        sb.Append(inv, $"\"firstFrameMs\":{Round(firstFrameMs)},");
+        sb.Append(inv, $"\"beforeMainMs\":{Round(startup.BeforeMainMs)},");
+        sb.Append(inv, $"\"firstFrameMs\":{Round(startup.FirstFrameMs)},");
+        sb.Append(inv, $"\"menuFrameMs\":{Round(startup.MenuFrameMs)},");
         sb.Append(inv, $"\"opaqueDraws\":{Round(_opaque * perFrame)},");
         sb.Append(inv, $"\"transparentDraws\":{Round(_transparent * perFrame)},");
         sb.Append(inv, $"\"wireDraws\":{Round(_wire * perFrame)},");

@@ -11,6 +11,16 @@ public sealed class StartupTimes(Stopwatch sinceProcessStart)
 {
     private readonly List<(string Step, double AtMs)> _marks = [];
 
+    /// <summary>
+    /// Time from process start to the <paramref name="sinceMain"/> stopwatch's start: the
+    /// runtime's own start-up. The system keeps process start times to the clock tick (10 ms).
+    /// </summary>
+    public static double BeforeMainMs(Stopwatch sinceMain)
+    {
+        using var self = Process.GetCurrentProcess();
+        return Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds - sinceMain.Elapsed.TotalMilliseconds);
+    }
+
     public void Mark(string step) => _marks.Add((step, sinceProcessStart.Elapsed.TotalMilliseconds));
 
     /// <summary>One line: each step with the time it took and the time it ended at.</summary>

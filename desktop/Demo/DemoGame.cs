@@ -15,6 +15,8 @@ public sealed class DemoGame : IHostedGame
     private readonly ParticleSystem _particles;
     private float _age;
 
+    public bool Covered => false;
+
     public DemoGame(IInputBackend input)
     {
         World = new World(input);

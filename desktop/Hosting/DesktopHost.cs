@@ -29,16 +29,24 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (UseMsaa)
             flags |= ConfigFlags.Msaa4xHint;
-        // The fonts need no window to be read and rasterised: that overlaps the window's start-up.
+        // Neither the fonts nor the game need the window to be read, built and compiled, so both
+        // start on workers while the window and its GL context come up (about 0.2 s here). The
+        // game sees the size the window is asked for until the first frame reads the real one.
         var fontFiles = FontLibrary.StartReading();
+        Engine.Screen.width = options.WindowWidth;
+        Engine.Screen.height = options.WindowHeight;
+        var starting = Task.Run(() => createGame(options));
         if (!GameWindow.TryOpen(options.WindowWidth, options.WindowHeight, flags))
+        {
+            // Built for nothing: it shuts down (saving nothing new) before the exit.
+            starting.GetAwaiter().GetResult().Dispose();
             return Program.ExitNoGraphics;
+        }
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        UpdateScreenSize();
         try
         {
-            return RunWindow(sinceProcessStart, fontFiles);
+            return RunWindow(sinceProcessStart, fontFiles, starting);
         }
         finally
         {
@@ -51,7 +59,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     // mid-run (around frame 77, a 20-37 ms hitch). Only this method opts out, so the rest of
     // start-up keeps the quick compiler (about 30 ms sooner to the first frame).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int RunWindow(Stopwatch sinceProcessStart, Task<FontLibrary.FontFiles> fontFiles)
+    private int RunWindow(Stopwatch sinceProcessStart, Task<FontLibrary.FontFiles> fontFiles, Task<IHostedGame> starting)
     {
         var startup = new StartupTimes(sinceProcessStart);
         startup.Mark("window");
@@ -65,7 +73,9 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             () => SettingsSaveManager.SettingsSaveData.SoundEnabled,
             () => SettingsSaveManager.SettingsSaveData.MusicEnabled);
         startup.Mark("audio");
-        using var game = createGame(options);
+        using var game = starting.GetAwaiter().GetResult();
+        // Only now, with the game built, is the window's real size handed over to it.
+        UpdateScreenSize();
         startup.Mark("game");
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotWriter(Path.GetFullPath(options.ScreenshotDir), options.ScreenshotEverySeconds);
         if (screenshots is not null)
@@ -80,6 +90,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         var wasFocused = true;
         var wasMinimised = false;
         double firstFrameMs = -1;
+        double menuFrameMs = -1;
         var lastFrameStart = clock.Elapsed.TotalMilliseconds;
         var lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         var firstFrame = true;
@@ -117,6 +128,11 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 firstFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
                 firstFrame = false;
                 startup.Mark("first frame");
+            }
+            if (menuFrameMs < 0 && !game.Covered)
+            {
+                menuFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
+                startup.Mark("main menu");
                 if (options.Bench)
                     Console.Error.WriteLine(startup.Summary());
             }
@@ -139,7 +155,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         if (stats is not null)
         {
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
-            Console.Out.WriteLine(stats.ToJson(gcCount, UseMsaa, Engine.Screen.width, Engine.Screen.height, firstFrameMs));
+            Console.Out.WriteLine(stats.ToJson(gcCount, UseMsaa, Engine.Screen.width, Engine.Screen.height,
+                new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), firstFrameMs, menuFrameMs)));
         }
         return 0;
     }

@@ -16,6 +16,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     private readonly GameHost _host;
     private double _selectedAt = double.NegativeInfinity;
     private bool _levelCompleted;
+    private Engine.UI.CanvasGroup? _cover;
 
     public GameHostGame(HostOptions options, IInputBackend windowInput, bool logToConsole)
     {
@@ -50,6 +51,15 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     public event Action? LevelCompleteShown;
 
     public event Action<SoundEffect>? SoundRequested;
+
+    public bool Covered
+    {
+        get
+        {
+            _cover ??= _host.Find<TransitionScreen>()?.canvasGroup;
+            return _cover is { alpha: >= 1f } cover && cover.gameObject.activeInHierarchy;
+        }
+    }
 
     public void Tick(float deltaTime) => _host.Tick(deltaTime);
 

@@ -13,5 +13,8 @@ public interface IHostedGame : IDisposable
     /// <summary>Raised when a level-complete screen opens.</summary>
     event Action? LevelCompleteShown;
 
+    /// <summary>True while a full cover hides the game (as it does at start, until the first level is in).</summary>
+    bool Covered { get; }
+
     void Tick(float deltaTime);
 }

@@ -31,7 +31,7 @@ public class FrameStatisticsTests
         stats.Record(4, 0, new DrawCounters { OpaqueDraws = 3, TransparentDraws = 5, WireDraws = 1, UiRects = 2, TextRuns = 7 });
         stats.Record(6, 0, new DrawCounters { OpaqueDraws = 5, TransparentDraws = 5, WireDraws = 0, UiRects = 2, TextRuns = 7 });
 
-        var json = stats.ToJson(gcCount: 1, msaa: true, width: 1280, height: 800, firstFrameMs: 300);
+        var json = stats.ToJson(gcCount: 1, msaa: true, width: 1280, height: 800, new StartupFigures(40, 300, 520));
 
         Assert.DoesNotContain('\n', json);
         using var doc = JsonDocument.Parse(json);
@@ -45,6 +45,7 @@ public class FrameStatisticsTests
         Assert.True(root.GetProperty("msaa").GetBoolean());
         Assert.Equal(1280, root.GetProperty("width").GetInt32());
         Assert.Equal(800, root.GetProperty("height").GetInt32());
+        Assert.Equal((40.0, 300.0, 520.0), (root.GetProperty("beforeMainMs").GetDouble(), root.GetProperty("firstFrameMs").GetDouble(), root.GetProperty("menuFrameMs").GetDouble()));
         Assert.Equal(4.0, root.GetProperty("opaqueDraws").GetDouble());
         Assert.Equal(5.0, root.GetProperty("transparentDraws").GetDouble());
         Assert.Equal(0.5, root.GetProperty("wireDraws").GetDouble());
@@ -61,7 +62,7 @@ public class FrameStatisticsTests
         stats.Record(10, 0, draws, 0, new FramePhases(1, 2, 3, 4));
         stats.Record(12, 0, draws, 0, new FramePhases(3, 4, 5, 6));
 
-        using var doc = JsonDocument.Parse(stats.ToJson(0, true, 1, 1, 0));
+        using var doc = JsonDocument.Parse(stats.ToJson(0, true, 1, 1, StartupFigures.None));
         var root = doc.RootElement;
         Assert.Equal(2.0, root.GetProperty("tickMs").GetDouble());
         Assert.Equal(3.0, root.GetProperty("sceneMs").GetDouble());
@@ -73,7 +74,7 @@ public class FrameStatisticsTests
     [Fact]
     public void An_empty_run_reports_zeros_rather_than_failing()
     {
-        var json = new FrameStatistics(warmupFrames: 5, capacity: 10).ToJson(0, false, 1, 1, 0);
+        var json = new FrameStatistics(warmupFrames: 5, capacity: 10).ToJson(0, false, 1, 1, StartupFigures.None);
 
         using var doc = JsonDocument.Parse(json);
         Assert.Equal(0, doc.RootElement.GetProperty("frames").GetInt32());
