@@ -11,6 +11,7 @@ public static class EnvironmentBuilder
     public static GameObject Build(EnvironmentDefinition definition, Transform? parent)
     {
         var root = new GameObject(definition.name, parent);
+        root.AddComponent<EnvironmentSky>().skyColor = ColorOrDefault(definition.skyColor, new Color(0.62f, 0.83f, 0.9f));
 
         var sun = new GameObject("Sun", root.transform);
         var light = sun.AddComponent<Light>();
