@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Cameras;
+using Engine.Physics;
 using Engine.UI;
 
 namespace Vantor;
@@ -153,13 +154,58 @@ public sealed class AutoplayBot
             yield return 1;
         }
         // A wall piece over the other wall turns first and snaps in the next frame: aim again.
+        var aim = target;
         for (var settle = 0; settle < 6; settle++)
         {
-            _input.MoveTo(ScreenOf(SurfacePoint(building, placement)));
+            aim = ScreenOf(SurfacePoint(building, placement));
+            _input.MoveTo(aim);
             yield return 2;
         }
-        _input.PointerUp(ScreenOf(SurfacePoint(building, placement)));
+        // Pieces placed before can hide the target cells, so that the drag ray meets them rather
+        // than the board, or meet the other wall and turn the piece: like a player, look for a
+        // visible spot of the board near the target at which the piece shows at its place.
+        if (!StandsAt(building, placement))
+        {
+            foreach (var point in AimPoints(placement))
+            {
+                aim = ScreenOf(point);
+                _input.MoveTo(aim);
+                yield return 3;
+                if (StandsAt(building, placement))
+                    break;
+            }
+        }
+        _input.PointerUp(aim);
         yield return 30;
+    }
+
+    private static bool StandsAt(Building building, PlacementDefinition placement) =>
+        building.currentPosition == new Vector3(placement.position[0], placement.position[1], placement.position[2]);
+
+    /// <summary>Points of the board's three surfaces near the placement's pivot cell, the floor first.</summary>
+    private static IEnumerable<Vector3> AimPoints(PlacementDefinition placement)
+    {
+        var grid = EngineObject.FindFirstObjectByType<BuildingsGrid>();
+        if (grid?.planeDown.GetComponent<BoxCollider>() is not { } floor
+            || grid.planeForward.GetComponent<BoxCollider>() is not { } forward
+            || grid.planeSide.GetComponent<BoxCollider>() is not { } side)
+            yield break;
+        var pivot = new Vector3(placement.position[0], placement.position[1], placement.position[2]);
+        float[] across = [0f, -0.3f, 0.3f];
+        float[] up = [0f, 0.3f, 0.6f, 1f, 1.5f, 2f, 3f];
+        foreach (var a in across)
+        {
+            foreach (var b in across)
+                yield return new Vector3(pivot.X + a, floor.bounds.max.Y, pivot.Z + b);
+        }
+        foreach (var h in up)
+        {
+            foreach (var a in across)
+            {
+                yield return new Vector3(forward.bounds.min.X, pivot.Y + h, pivot.Z + a);
+                yield return new Vector3(pivot.X + a, pivot.Y + h, side.bounds.min.Z);
+            }
+        }
     }
 
     /// <summary>A point on the surface the placed piece stands against, where the snap search picks its pivot.</summary>
@@ -176,26 +222,37 @@ public sealed class AutoplayBot
 
     private readonly Engine.Physics.RaycastHit[] _hits = new Engine.Physics.RaycastHit[32];
 
-    /// <summary>A point of the building that the camera sees first, so a press takes this piece and not one in front of it.</summary>
+    /// <summary>
+    /// A point of the building that the camera sees first, so a press takes this piece and not
+    /// one in front of it: the middle of its top when it shows, else the first visible point of a grid over
+    /// the top and the middle height of the piece, nearest the middle first.
+    /// </summary>
     private Vector3 BuildingCentre(Building building)
     {
         if (building.Collider is not Engine.Physics.BoxCollider box)
             return building.transform.position;
         var bounds = box.bounds;
         var e = bounds.extents;
-        ReadOnlySpan<Vector3> offsets =
-        [
-            Vector3.Zero, new(0, e.Y * 0.8f, 0),
-            new(e.X * 0.7f, e.Y * 0.8f, e.Z * 0.7f), new(-e.X * 0.7f, e.Y * 0.8f, e.Z * 0.7f),
-            new(e.X * 0.7f, e.Y * 0.8f, -e.Z * 0.7f), new(-e.X * 0.7f, e.Y * 0.8f, -e.Z * 0.7f),
-            new(e.X * 0.7f, 0, -e.Z * 0.7f), new(-e.X * 0.7f, 0, -e.Z * 0.7f),
-        ];
         var camera = Camera.main;
-        foreach (var offset in offsets)
+        if (camera is null)
+            return bounds.center;
+        const int half = 3;
+        for (var ring = 0; ring <= half; ring++)
         {
-            var point = bounds.center + offset;
-            if (camera is null || FirstBuildingUnder(camera, ScreenOf(point)) == building)
-                return point;
+            foreach (var height in (ReadOnlySpan<float>)[0.8f, 0f])
+            {
+                for (var i = -ring; i <= ring; i++)
+                {
+                    for (var j = -ring; j <= ring; j++)
+                    {
+                        if (Math.Max(Math.Abs(i), Math.Abs(j)) != ring)
+                            continue;
+                        var point = bounds.center + new Vector3(e.X * 0.9f * i / half, e.Y * height, e.Z * 0.9f * j / half);
+                        if (FirstBuildingUnder(camera, ScreenOf(point)) == building)
+                            return point;
+                    }
+                }
+            }
         }
         return bounds.center;
     }
