@@ -26,18 +26,13 @@ public sealed class EveryLevelTests
     [MemberData(nameof(OverallLevels))]
     public void The_bot_completes_the_level_from_its_stored_placement(int overall)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
-        Application.persistentDataPath = dataDir;
-        Directory.CreateDirectory(dataDir);
         var tutorials = Catalogue.tutorialLevels.Count;
-        SerializationManager.SaveGameData(new GameSaveData
+        using var game = GameSession.StartFrom(new GameSaveData
         {
             tutorialLevel = Math.Min(overall, tutorials),
             startingLevel = Math.Clamp(overall - tutorials, 0, Catalogue.startingLevels.Count),
             overallLevel = overall,
-        });
-
-        using var game = GameSession.Start(autoplay: true, dataDir: dataDir);
+        }, autoplay: true);
 
         Assert.True(game.RunUntil(() => game.Host.LevelsCompleted >= 1, 120f),
             $"{game.Host.Bot!.LastProblem} | {string.Join(" | ", game.Log.Messages(LogLevel.Warning))}");

@@ -36,6 +36,16 @@ public sealed class GameSession : IDisposable
         return new GameSession(host, dataDir, log, analytics, input);
     }
 
+    /// <summary>A game whose data folder already holds <paramref name="save"/>, as a returning player's does.</summary>
+    public static GameSession StartFrom(VantorSerialization.GameSaveData save, bool autoplay = false)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
+        Application.persistentDataPath = dataDir;
+        Directory.CreateDirectory(dataDir);
+        VantorSerialization.SerializationManager.SaveGameData(save);
+        return Start(autoplay, dataDir: dataDir);
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)

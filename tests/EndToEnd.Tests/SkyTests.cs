@@ -15,22 +15,17 @@ public sealed class SkyTests
     [Fact]
     public void On_the_second_round_of_levels_the_sky_is_the_environments_in_a_new_and_in_a_kept_environment()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
         var content = new ContentFiles(ContentFiles.DefaultRoot());
         var catalogue = content.ReadCatalogue();
         var upfront = catalogue.tutorialLevels.Count + catalogue.startingLevels.Count;
         // The first level of the second round through the random list.
         var overall = upfront + catalogue.randomLevels.Count;
-        Application.persistentDataPath = dataDir;
-        Directory.CreateDirectory(dataDir);
-        SerializationManager.SaveGameData(new GameSaveData
+        using var game = GameSession.StartFrom(new GameSaveData
         {
             tutorialLevel = catalogue.tutorialLevels.Count,
             startingLevel = catalogue.startingLevels.Count,
             overallLevel = overall,
-        });
-
-        using var game = GameSession.Start(autoplay: true, dataDir: dataDir);
+        }, autoplay: true);
         var interval = catalogue.environmentChangeInterval;
         Assert.Equal(overall / interval, (overall + 1) / interval); // the next level keeps the environment
         var environment = catalogue.environments[overall / interval % catalogue.environments.Count];
