@@ -4,10 +4,11 @@ using System.Text;
 namespace Vantor.Desktop.Bench;
 
 /// <summary>
-/// Milliseconds since process start at each step of start-up, so that a bench run shows what
-/// the first frame waits for. Used once per run, never per frame.
+/// Milliseconds since <c>Main</c> at each step of start-up, so that a bench run shows what the
+/// first frame waits for (<see cref="BeforeMainMs"/> adds the runtime's own start). Used once
+/// per run, never per frame.
 /// </summary>
-public sealed class StartupTimes(Stopwatch sinceProcessStart)
+public sealed class StartupTimes(Stopwatch sinceMain)
 {
     private readonly List<(string Step, double AtMs)> _marks = [];
 
@@ -21,7 +22,7 @@ public sealed class StartupTimes(Stopwatch sinceProcessStart)
         return Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds - sinceMain.Elapsed.TotalMilliseconds);
     }
 
-    public void Mark(string step) => _marks.Add((step, sinceProcessStart.Elapsed.TotalMilliseconds));
+    public void Mark(string step) => _marks.Add((step, sinceMain.Elapsed.TotalMilliseconds));
 
     /// <summary>One line: each step with the time it took and the time it ended at.</summary>
     public string Summary()

@@ -185,10 +185,7 @@ public sealed class AutoplayBot
     /// <summary>Points of the board's three surfaces near the placement's pivot cell, the floor first.</summary>
     private static IEnumerable<Vector3> AimPoints(PlacementDefinition placement)
     {
-        var grid = EngineObject.FindFirstObjectByType<BuildingsGrid>();
-        if (grid?.planeDown.GetComponent<BoxCollider>() is not { } floor
-            || grid.planeForward.GetComponent<BoxCollider>() is not { } forward
-            || grid.planeSide.GetComponent<BoxCollider>() is not { } side)
+        if (BoardFaces() is not (var floor, var forward, var side))
             yield break;
         var pivot = new Vector3(placement.position[0], placement.position[1], placement.position[2]);
         float[] across = [0f, -0.3f, 0.3f];
@@ -196,14 +193,14 @@ public sealed class AutoplayBot
         foreach (var a in across)
         {
             foreach (var b in across)
-                yield return new Vector3(pivot.X + a, floor.bounds.max.Y, pivot.Z + b);
+                yield return new Vector3(pivot.X + a, floor, pivot.Z + b);
         }
         foreach (var h in up)
         {
             foreach (var a in across)
             {
-                yield return new Vector3(forward.bounds.min.X, pivot.Y + h, pivot.Z + a);
-                yield return new Vector3(pivot.X + a, pivot.Y + h, side.bounds.min.Z);
+                yield return new Vector3(forward, pivot.Y + h, pivot.Z + a);
+                yield return new Vector3(pivot.X + a, pivot.Y + h, side);
             }
         }
     }
@@ -212,20 +209,33 @@ public sealed class AutoplayBot
     private static Vector3 SurfacePoint(Building building, PlacementDefinition placement)
     {
         var p = placement.position;
+        if (BoardFaces() is not (var floor, var forward, var side))
+            return new Vector3(p[0], p[1], p[2]);
         return building.surfaceType switch
         {
-            SurfaceType.WallForward => new Vector3(2.5f, p[1] + 0.1f, p[2]),
-            SurfaceType.WallSide => new Vector3(p[0], p[1] + 0.1f, 5.5f),
-            _ => new Vector3(p[0], 0f, p[2]),
+            SurfaceType.WallForward => new Vector3(forward, p[1] + 0.1f, p[2]),
+            SurfaceType.WallSide => new Vector3(p[0], p[1] + 0.1f, side),
+            _ => new Vector3(p[0], floor, p[2]),
         };
+    }
+
+    /// <summary>Where the drag ray meets the board: the floor's top and the faces of the two walls, or null without a board.</summary>
+    private static (float Floor, float Forward, float Side)? BoardFaces()
+    {
+        var grid = EngineObject.FindFirstObjectByType<BuildingsGrid>();
+        if (grid?.planeDown.GetComponent<BoxCollider>() is not { } floor
+            || grid.planeForward.GetComponent<BoxCollider>() is not { } forward
+            || grid.planeSide.GetComponent<BoxCollider>() is not { } side)
+            return null;
+        return (floor.bounds.max.Y, forward.bounds.min.X, side.bounds.min.Z);
     }
 
     private readonly Engine.Physics.RaycastHit[] _hits = new Engine.Physics.RaycastHit[32];
 
     /// <summary>
     /// A point of the building that the camera sees first, so a press takes this piece and not
-    /// one in front of it: the middle of its top when it shows, else the first visible point of a grid over
-    /// the top and the middle height of the piece, nearest the middle first.
+    /// one in front of it: the middle of its top when it shows, else the first visible point of a
+    /// grid over the top and the middle height of the piece, nearest the middle first.
     /// </summary>
     private Vector3 BuildingCentre(Building building)
     {
