@@ -146,6 +146,13 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Logs an exception that game code let escape, as one error line naming where it was thrown.</summary>
+    internal void ReportException(Exception e, string where)
+    {
+        LoggedExceptions++;
+        Log.Error($"Unhandled {e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    }
+
     /// <summary>Everything created inside the scope wakes together when the outermost scope ends.</summary>
     public ConstructionScope BeginConstruction()
     {
@@ -367,8 +374,7 @@ public sealed class World : IDisposable
             }
             catch (Exception e)
             {
-                LoggedExceptions++;
-                Log.Error($"Unhandled {e.GetType().Name} in {b.GetType().Name}.Update: {e.Message}\n{e.StackTrace}");
+                ReportException(e, $"{b.GetType().Name}.Update");
             }
         }
     }

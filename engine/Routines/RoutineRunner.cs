@@ -20,21 +20,22 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    // Stopping runs finally blocks, which may start routines; walking by index sees those too.
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in _running)
+        for (var i = 0; i < _running.Count; i++)
         {
-            if (r.Owner == owner)
-                r.Stop();
+            if (_running[i].Owner == owner)
+                _running[i].Stop();
         }
     }
 
     internal void StopOwnedBy(GameObject go)
     {
-        foreach (var r in _running)
+        for (var i = 0; i < _running.Count; i++)
         {
-            if (r.Owner.gameObject == go)
-                r.Stop();
+            if (_running[i].Owner.gameObject == go)
+                _running[i].Stop();
         }
     }
 
