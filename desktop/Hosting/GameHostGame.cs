@@ -1,6 +1,5 @@
 using Engine;
 using Vantor.Desktop.Audio;
-using Vantor.LevelDesign;
 
 namespace Vantor.Desktop.Hosting;
 
@@ -30,9 +29,6 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
             DevTools = DevTools.IsEnabled(options.DevTools),
             LogToConsole = logToConsole,
         });
-        // Levels without a stored placement are solved on the spot.
-        if (_host.Bot is not null)
-            _host.Bot.Solver = level => LevelSolver.Solve(level, solutionCap: 1).FirstSolution?.Select(p => p.ToDefinition()).ToList();
         _host.LevelCompleteShown += _ => OnLevelCompleteShown();
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
         EventManager.Subscribe(EventName.BuildingDeselected, OnBuildingDeselected);

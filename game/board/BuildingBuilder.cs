@@ -45,7 +45,7 @@ internal static class BuildingBuilder
 
     private static SurfaceType ReadSurface(LevelDefinition level, int index, string? text)
     {
-        if (Enum.TryParse<SurfaceType>(text, ignoreCase: false, out var surface) && Enum.IsDefined(surface) && !int.TryParse(text, out _))
+        if (SurfaceTypes.TryParse(text, out var surface))
             return surface;
         Log.Error($"Level '{level.name}': buildings[{index}].surface '{text}' is not Floor, WallForward or WallSide; Floor is used.");
         return SurfaceType.Floor;
@@ -61,7 +61,7 @@ internal static class BuildingBuilder
 
     private static int ReadTurns(LevelDefinition level, int index, SurfaceType surface, int turns)
     {
-        var limit = surface == SurfaceType.Floor ? 4 : 2;
+        var limit = surface.MaxTurnCount() + 1;
         if (turns >= 0 && turns < limit)
             return turns;
         Log.Error($"Level '{level.name}': buildings[{index}].countOfTurns {turns} must be 0 to {limit - 1} on {surface}; 0 is used.");

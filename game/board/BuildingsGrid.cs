@@ -13,8 +13,8 @@ public sealed partial class BuildingsGrid : Behaviour
 {
     private const float SnapTime = 0.3f;
 
-    private static readonly Vector3 FixedBlockPosition = new(1f, 2f, 5f);
-    private static readonly Vector3 FixedBlockSize = new(1f, 2f, 1f);
+    private static readonly Vector3 FixedBlockPosition = new(BoardModel.FixedBlock.X, BoardModel.FixedBlock.Y, BoardModel.FixedBlock.Z);
+    private static readonly Vector3 FixedBlockSize = new(BoardModel.FixedBlock.SizeX, BoardModel.FixedBlock.SizeY, BoardModel.FixedBlock.SizeZ);
 
     public Vector3Int gridSize = Vector3Int.one;
     public MeshRenderer[] downGrid = [];
@@ -33,9 +33,18 @@ public sealed partial class BuildingsGrid : Behaviour
     /// <summary>The marker stored in blocked cells; while unset, blocked cells stay empty.</summary>
     public Building? blockBuilding;
 
+    /// <summary>
+    /// The board's rules as the solver and the tools read them: the cell box, the fixed coordinate
+    /// of each surface and the blocked cells, taken from this grid's level data when it wakes.
+    /// </summary>
+    public BoardModel Board { get; private set; } = new(1, 1, 1, 0, 0, 0, blocked: false);
+
     protected override void Awake()
     {
         _gridBuildings = new Building?[gridSize.x, gridSize.y, gridSize.z];
+        Board = new BoardModel(gridSize.x, gridSize.y, gridSize.z,
+            planeDown?.constantPos ?? 0, planeForward?.constantPos ?? 0, planeSide?.constantPos ?? 0,
+            blocked: blockBuilding is not null);
         GridViewInit();
         GridViewFadeOut();
     }
@@ -160,33 +169,9 @@ public sealed partial class BuildingsGrid : Behaviour
     private void Snap(Building building, Vector3 hit, bool checkOccupancy)
     {
         var target = Vector3.Zero;
-        var sx = building.size.x;
-        var sy = building.size.y;
-        var sz = building.size.z;
-        switch (building.surfaceType)
-        {
-            case SurfaceType.Floor:
-                for (var x = 0; x <= gridSize.x - sx; x++)
-                {
-                    for (var z = 0; z <= gridSize.z - sz; z++)
-                        TryCandidate(building, new Vector3(x, planeDown.constantPos, z), hit, checkOccupancy, ref target);
-                }
-                break;
-            case SurfaceType.WallSide:
-                for (var x = 0; x <= gridSize.x - sx; x++)
-                {
-                    for (var y = 0; y <= gridSize.y - sy; y++)
-                        TryCandidate(building, new Vector3(x, y, planeSide.constantPos - sz), hit, checkOccupancy, ref target);
-                }
-                break;
-            default:
-                for (var y = 0; y <= gridSize.y - sy; y++)
-                {
-                    for (var z = 0; z <= gridSize.z - sz; z++)
-                        TryCandidate(building, new Vector3(planeForward.constantPos - sx, y, z), hit, checkOccupancy, ref target);
-                }
-                break;
-        }
+        var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
+        foreach (var (x, y, z) in Board.CandidatePivots(state))
+            TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref target);
         building.transform.TweenMove(target, SnapTime);
     }
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Vantor;
-using Vantor.LevelDesign;
 using VantorSerialization;
 
 namespace EndToEnd.Tests;
@@ -69,8 +68,7 @@ public sealed class GameLoopTests
     {
         using var game = GameSession.Start(autoplay: true);
         // The bot plays what the level solver finds, not the placements stored in the files.
-        game.Host.Bot!.Solver = level => LevelSolver.Solve(level, solutionCap: 1).FirstSolution?.Select(p => p.ToDefinition()).ToList();
-        game.Host.Bot.PreferSolver = true;
+        game.Host.Bot!.PreferSolver = true;
         var catalogue = game.Host.Content.ReadCatalogue();
         var upfront = catalogue.tutorialLevels.Count + catalogue.startingLevels.Count;
 

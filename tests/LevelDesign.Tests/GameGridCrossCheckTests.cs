@@ -4,7 +4,7 @@ using Vector3 = System.Numerics.Vector3;
 namespace Vantor.LevelDesign.Tests;
 
 /// <summary>
-/// The solver's board model against the game's own grid, on the shipped levels: the same taken
+/// The board model against the game's grid, on the shipped levels: the same taken
 /// answer for every state of every piece at every candidate pivot, as the stored solution fills
 /// the board piece by piece, and the snap search reaching every pivot the solutions use.
 /// </summary>
@@ -65,8 +65,8 @@ public sealed class GameGridCrossCheckTests : IDisposable
             // Where a pointer ray meets the surface over the pivot cell.
             var hit = state.Surface switch
             {
-                BoardSurface.Floor => new Vector3(p[0], level.floorConstantPos, p[2]),
-                BoardSurface.WallSide => new Vector3(p[0], p[1], level.sideConstantPos - 0.5f),
+                SurfaceType.Floor => new Vector3(p[0], level.floorConstantPos, p[2]),
+                SurfaceType.WallSide => new Vector3(p[0], p[1], level.sideConstantPos - 0.5f),
                 _ => new Vector3(level.forwardConstantPos - 0.5f, p[1], p[2]),
             };
             grid.SetToNearestAvailablePos(ref building, hit);
@@ -124,7 +124,7 @@ public sealed class GameGridCrossCheckTests : IDisposable
 
     private static Building Set(Building building, PieceState state, int x, int y, int z)
     {
-        building.surfaceType = (SurfaceType)(int)state.Surface;
+        building.surfaceType = state.Surface;
         building.size = new Vector3Int(state.SizeX, state.SizeY, state.SizeZ);
         building.currentPosition = new Vector3(x, y, z);
         return building;

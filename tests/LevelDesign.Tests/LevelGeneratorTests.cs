@@ -78,9 +78,9 @@ public class LevelGeneratorTests
     {
         PieceState[] pieces =
         [
-            new(BoardSurface.Floor, 5, 1, 1), new(BoardSurface.Floor, 3, 1, 2), new(BoardSurface.Floor, 2, 3, 2),
-            new(BoardSurface.WallForward, 1, 3, 3), new(BoardSurface.WallSide, 3, 2, 1), new(BoardSurface.Floor, 1, 1, 4),
-            new(BoardSurface.Floor, 1, 2, 1),
+            new(SurfaceType.Floor, 5, 1, 1), new(SurfaceType.Floor, 3, 1, 2), new(SurfaceType.Floor, 2, 3, 2),
+            new(SurfaceType.WallForward, 1, 3, 3), new(SurfaceType.WallSide, 3, 2, 1), new(SurfaceType.Floor, 1, 1, 4),
+            new(SurfaceType.Floor, 1, 2, 1),
         ];
 
         var layout = StartLayout.Arrange(pieces);

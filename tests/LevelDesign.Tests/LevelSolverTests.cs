@@ -13,7 +13,7 @@ public class LevelSolverTests
         Assert.Equal(9, result.Solutions);
         var placement = Assert.Single(result.FirstSolution!);
         Assert.Equal(1, placement.Turns);
-        Assert.Equal(new PieceState(BoardSurface.Floor, 1, 1, 4), placement.State);
+        Assert.Equal(new PieceState(SurfaceType.Floor, 1, 1, 4), placement.State);
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public class LevelSolverTests
         if (blocked)
         {
             Assert.Equal(1, result.FirstSolution![0].Turns);
-            Assert.Equal(BoardSurface.WallForward, result.FirstSolution[0].State.Surface);
+            Assert.Equal(SurfaceType.WallForward, result.FirstSolution[0].State.Surface);
         }
     }
 

@@ -12,7 +12,7 @@ public class StartLayoutTests
     public void Laid_out_pieces_keep_the_start_area_rules_and_are_all_in_clear_sight(string sizes)
     {
         var pieces = sizes.Split(' ').Select(s => s.Split('.').Select(int.Parse).ToArray())
-            .Select(s => new PieceState(BoardSurface.Floor, s[0], s[1], s[2])).ToList();
+            .Select(s => new PieceState(SurfaceType.Floor, s[0], s[1], s[2])).ToList();
 
         var layout = StartLayout.Arrange(pieces);
 
@@ -38,7 +38,7 @@ public class StartLayoutTests
     [Fact]
     public void Taller_pieces_stand_farther_along_the_view_than_shorter_ones_they_could_hide()
     {
-        PieceState[] pieces = [new(BoardSurface.Floor, 1, 1, 1), new(BoardSurface.Floor, 1, 3, 1)];
+        PieceState[] pieces = [new(SurfaceType.Floor, 1, 1, 1), new(SurfaceType.Floor, 1, 3, 1)];
 
         var layout = StartLayout.Arrange(pieces)!;
 

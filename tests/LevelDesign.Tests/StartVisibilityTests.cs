@@ -75,7 +75,7 @@ public class StartVisibilityTests
         {
             for (var z = -0.6f; z <= 1.4f; z += 0.4f)
             {
-                var box = StartBox.Of(BoardSurface.Floor, 1, 1, 1, 0, new System.Numerics.Vector3(x, 0f, z));
+                var box = StartBox.Of(SurfaceType.Floor, 1, 1, 1, 0, new System.Numerics.Vector3(x, 0f, z));
                 Assert.True(StartVisibility.AllClear([box], views), $"({x}, {z})");
             }
         }
@@ -88,7 +88,7 @@ public class StartVisibilityTests
     [InlineData(3)]
     public void A_start_box_covers_the_footprint_whatever_the_starting_turns(int turns)
     {
-        var box = StartBox.Of(BoardSurface.Floor, 3, 2, 1, turns, new System.Numerics.Vector3(-5f, 0f, 1f));
+        var box = StartBox.Of(SurfaceType.Floor, 3, 2, 1, turns, new System.Numerics.Vector3(-5f, 0f, 1f));
         var rect = StartArea.Footprint(-5f, 1f, 3, 1);
 
         Assert.Equal(rect.MinX, box.Min.X, 1e-4f);

@@ -52,7 +52,7 @@ public static class BoardCutter
                 {
                     var box = new CellBox(x, board.FloorY, z, sx, height, sz);
                     if (box.Volume <= maxVolume && IsFree(box, covered, c => region.FloorHeight(c.X, c.Z) == height && c.Y < height))
-                        options.Add(new CutPiece(new PieceState(BoardSurface.Floor, sx, height, sz), box));
+                        options.Add(new CutPiece(new PieceState(SurfaceType.Floor, sx, height, sz), box));
                 }
             }
             return options;
@@ -65,7 +65,7 @@ public static class BoardCutter
                 {
                     var box = new CellBox(x, y, z, 1, sy, sz);
                     if (box.Volume <= maxVolume && IsFree(box, covered, c => region.IsWallCell(c.X, c.Y, c.Z)))
-                        options.Add(new CutPiece(new PieceState(BoardSurface.WallForward, 1, sy, sz), box));
+                        options.Add(new CutPiece(new PieceState(SurfaceType.WallForward, 1, sy, sz), box));
                 }
             }
         }
@@ -79,7 +79,7 @@ public static class BoardCutter
                     // A one-cell-wide piece in the corner fits either wall; it is listed once, on the forward wall.
                     if (box.Volume <= maxVolume && !(sx == 1 && x == board.ForwardX - 1) &&
                         IsFree(box, covered, c => region.IsWallCell(c.X, c.Y, c.Z)))
-                        options.Add(new CutPiece(new PieceState(BoardSurface.WallSide, sx, sy, 1), box));
+                        options.Add(new CutPiece(new PieceState(SurfaceType.WallSide, sx, sy, 1), box));
                 }
             }
         }

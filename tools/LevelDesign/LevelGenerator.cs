@@ -177,7 +177,7 @@ public static class LevelGenerator
     // Floor pieces longer than the board is wide start turned: they can go nowhere until the player turns them.
     private static PieceState StartState(PieceState placed, Random random, double tier)
     {
-        if (placed.Surface == BoardSurface.Floor && placed.SizeZ > 3)
+        if (placed.Surface == SurfaceType.Floor && placed.SizeZ > 3)
             return placed.Turned();
         var chance = placed.Surface.IsWall() ? 0.2 + 0.3 * tier : 0.15 + 0.3 * tier;
         return random.NextDouble() < chance ? placed.Turned() : placed;

@@ -14,7 +14,7 @@ public static class LevelTable
     public static Row RowFor(string list, LevelDefinition level)
     {
         var result = LevelSolver.Solve(level);
-        var walls = level.buildings.Count(b => b.surface != nameof(BoardSurface.Floor));
+        var walls = level.buildings.Count(b => b.surface != nameof(SurfaceType.Floor));
         return new Row(list, level.name, level.buildings.Count, walls, result.SolutionsText, result.Nodes, Difficulty.Score(level, result));
     }
 

@@ -78,7 +78,7 @@ public static class LevelValidator
     private static PieceState? CheckBuilding(LevelDefinition level, int i, List<string> problems)
     {
         var b = level.buildings[i];
-        if (!BoardSurfaces.TryParse(b.surface, out var surface))
+        if (!SurfaceTypes.TryParse(b.surface, out var surface))
         {
             problems.Add($"building {i}: surface '{b.surface}' is not Floor, WallForward or WallSide.");
             return null;

@@ -6,7 +6,7 @@ public static class PieceModels
     public static readonly IReadOnlyList<string> Floor = ["house", "tower", "shop", "block"];
     public const string Wall = "panel";
 
-    public static bool Fits(string? model, BoardSurface surface) =>
+    public static bool Fits(string? model, SurfaceType surface) =>
         surface.IsWall() ? model == Wall : model is not null && Floor.Contains(model);
 
     /// <summary>A model that suits the footprint: tall narrow pieces are towers, long low ones shops.</summary>

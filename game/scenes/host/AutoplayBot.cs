@@ -8,7 +8,8 @@ namespace Vantor;
 /// <summary>
 /// Plays the game through the scripted pointer alone, like a patient player: start, each
 /// building tapped into its turn and dragged onto its place, Done, continue, next level.
-/// It reads each level's placement from its level file (or from a solver, when one is set).
+/// It reads each level's placement from its level file, or asks the board's solver when the
+/// file stores none.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -23,8 +24,8 @@ public sealed class AutoplayBot
         _content = content;
     }
 
-    /// <summary>Finds placements for a level without a stored solution; null when there is no solver.</summary>
-    public Func<LevelDefinition, IReadOnlyList<PlacementDefinition>?>? Solver { get; set; }
+    /// <summary>Finds placements for a level without a stored solution; the board's own solver unless a test sets another.</summary>
+    public Func<LevelDefinition, IReadOnlyList<PlacementDefinition>?>? Solver { get; set; } = SolveWithBoardModel;
 
     /// <summary>Ask the solver even when the level file stores a solution.</summary>
     public bool PreferSolver { get; set; }
@@ -115,6 +116,19 @@ public sealed class AutoplayBot
                     $"({string.Join(", ", placement.position)}); it stands at {building.currentPosition} as {building.surfaceType} {building.size}.";
                 Log.Warning(LastProblem);
             }
+        }
+    }
+
+    /// <summary>The first solution the solver finds for a level file, or null when it has none or cannot be read.</summary>
+    public static IReadOnlyList<PlacementDefinition>? SolveWithBoardModel(LevelDefinition level)
+    {
+        try
+        {
+            return LevelSolver.Solve(level, solutionCap: 1).FirstSolution?.Select(p => p.ToDefinition()).ToList();
+        }
+        catch (InvalidDataException)
+        {
+            return null;
         }
     }
 

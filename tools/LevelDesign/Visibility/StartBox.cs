@@ -9,7 +9,7 @@ namespace Vantor.LevelDesign;
 /// </summary>
 public readonly record struct StartBox(Vector3 Min, Vector3 Max)
 {
-    public static StartBox Of(BoardSurface surface, int sizeX, int sizeY, int sizeZ, int turns, Vector3 pivot)
+    public static StartBox Of(SurfaceType surface, int sizeX, int sizeY, int sizeZ, int turns, Vector3 pivot)
     {
         // The file gives the size after the starting turns; an odd count swapped x and z of the model.
         var model = turns % 2 == 1 ? new Vector3(sizeZ, sizeY, sizeX) : new Vector3(sizeX, sizeY, sizeZ);

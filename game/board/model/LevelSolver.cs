@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>
 /// Finds placements of every building that the game's grid accepts: each piece on a snap

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>Where one building ends up: the taps it takes at its start, the state they leave it in, and its footprint.</summary>
 public readonly record struct PiecePlacement(int Building, int Turns, PieceState State, CellBox Box)

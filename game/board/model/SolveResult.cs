@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>
 /// What the solver found. Solutions are counted as distinct pictures of the finished board: two

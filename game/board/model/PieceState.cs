@@ -1,17 +1,17 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>
 /// What a piece is at one moment: its surface and its footprint size. A quarter turn swaps the x and
 /// z sizes; on a wall it also moves the piece to the other wall.
 /// </summary>
-public readonly record struct PieceState(BoardSurface Surface, int SizeX, int SizeY, int SizeZ)
+public readonly record struct PieceState(SurfaceType Surface, int SizeX, int SizeY, int SizeZ)
 {
     public PieceState Turned() => new(
         Surface switch
         {
-            BoardSurface.Floor => BoardSurface.Floor,
-            BoardSurface.WallForward => BoardSurface.WallSide,
-            _ => BoardSurface.WallForward,
+            SurfaceType.Floor => SurfaceType.Floor,
+            SurfaceType.WallForward => SurfaceType.WallSide,
+            _ => SurfaceType.WallForward,
         },
         SizeZ, SizeY, SizeX);
 
@@ -29,8 +29,8 @@ public readonly record struct PieceState(BoardSurface Surface, int SizeX, int Si
     /// </summary>
     public PieceState ShapeKey => Surface switch
     {
-        BoardSurface.Floor => SizeX <= SizeZ ? this : Turned(),
-        BoardSurface.WallForward => this,
+        SurfaceType.Floor => SizeX <= SizeZ ? this : Turned(),
+        SurfaceType.WallForward => this,
         _ => Turned(),
     };
 

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>One footprint a piece of some shape can be dropped on, with the state that gives it.</summary>
 public sealed record PlacementOption(PieceState State, CellBox Box, CellSet Cells)

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>A box of cells: its lowest cell (the pivot of a piece standing there) and its size.</summary>
 public readonly record struct CellBox(int X, int Y, int Z, int SizeX, int SizeY, int SizeZ)

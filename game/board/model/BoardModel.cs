@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>
 /// The board as the game's grid sees it: the cell box, the fixed coordinate of each surface, and
@@ -67,34 +67,9 @@ public sealed class BoardModel
     /// <summary>
     /// The pivots the snap search tries for a piece, in the grid's order: the floor at its fixed
     /// height, the side wall flush against z = SideZ, the forward wall flush against x = ForwardX.
+    /// Enumerating them allocates nothing, so the drag can walk them every frame.
     /// </summary>
-    public IEnumerable<(int X, int Y, int Z)> CandidatePivots(PieceState state)
-    {
-        switch (state.Surface)
-        {
-            case BoardSurface.Floor:
-                for (var x = 0; x <= SizeX - state.SizeX; x++)
-                {
-                    for (var z = 0; z <= SizeZ - state.SizeZ; z++)
-                        yield return (x, FloorY, z);
-                }
-                break;
-            case BoardSurface.WallSide:
-                for (var x = 0; x <= SizeX - state.SizeX; x++)
-                {
-                    for (var y = 0; y <= SizeY - state.SizeY; y++)
-                        yield return (x, y, SideZ - state.SizeZ);
-                }
-                break;
-            default:
-                for (var y = 0; y <= SizeY - state.SizeY; y++)
-                {
-                    for (var z = 0; z <= SizeZ - state.SizeZ; z++)
-                        yield return (ForwardX - state.SizeX, y, z);
-                }
-                break;
-        }
-    }
+    public CandidatePivotList CandidatePivots(PieceState state) => new(this, state);
 
     public bool IsCandidatePivot(PieceState state, int x, int y, int z)
     {

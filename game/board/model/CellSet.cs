@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>A set of board cells as bits, so the search tests and marks a footprint in a few word operations.</summary>
 public sealed class CellSet

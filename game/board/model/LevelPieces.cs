@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor;
 
 /// <summary>Reads the buildings of a level file as piece states.</summary>
 public static class LevelPieces
@@ -19,7 +19,7 @@ public static class LevelPieces
     public static bool TryRead(BuildingDefinition building, out PieceState state)
     {
         state = default;
-        if (!BoardSurfaces.TryParse(building.surface, out var surface))
+        if (!SurfaceTypes.TryParse(building.surface, out var surface))
             return false;
         if (building.size is not { Length: 3 } size || size[0] < 1 || size[1] < 1 || size[2] < 1)
             return false;
