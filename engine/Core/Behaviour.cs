@@ -44,7 +44,10 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool pauseStatus) { }
 
-    /// <summary>Starts a routine on this behaviour; it runs at once up to its first yield.</summary>
+    /// <summary>
+    /// Starts a routine on this behaviour; it runs at once up to its first yield. An object that is not
+    /// active runs no routines: the call then logs an error and returns a routine that is already done.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Require().Routines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
@@ -63,14 +66,18 @@ public abstract class Behaviour : Component
 
     internal override void RunEnableChanged(bool active)
     {
-        if (!Awakened)
+        if (!active)
         {
-            if (active)
-                RunAwake();
+            if (Awakened && _enabled)
+                SetEnabledState(false);
+            // A deactivated owner runs no routines, whether or not the behaviour itself is enabled.
+            World.Current?.Routines.StopAll(this);
             return;
         }
-        if (_enabled)
-            SetEnabledState(active);
+        if (!Awakened)
+            RunAwake();
+        else if (_enabled && gameObject.activeInHierarchy)
+            SetEnabledState(true);
     }
 
     internal override void RunDestroy()

@@ -12,6 +12,15 @@ namespace Engine;
 /// 8. <c>OnDestroy</c> at the end of the frame in which it was destroyed.
 /// Steps 2 to 4 run in the same call for every object built by one template copy or scene load:
 /// all objects are created and injected first, then woken in creation order.
+/// Activating or deactivating an object walks its components in order, then its children. When a
+/// callback on the way changes the object's state again (an <c>OnEnable</c> that deactivates it), the
+/// walk stops there: the later components get no notification for a state the object no longer has,
+/// and get the right one on the next real change. A component is enabled-and-notified exactly while
+/// it is enabled on an active object.
+/// Routines belong to their behaviour's object: they run only while it is active. Deactivating the
+/// object, destroying the behaviour or its object stops them (their <c>finally</c> blocks run);
+/// disabling the behaviour alone does not. Starting a routine on an inactive object logs an error
+/// and starts nothing.
 /// </summary>
 public abstract class Component : EngineObject
 {

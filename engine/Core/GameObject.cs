@@ -179,6 +179,9 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
+    // A callback on the way (an OnEnable that deactivates the object, an OnDisable that reactivates
+    // it) changes the state under the walk; the nested change has already brought every component in
+    // line with the new state, so the outer walk stops rather than hand out stale notifications.
     private void PropagateActive(bool active)
     {
         for (var i = 0; i < _components.Count; i++)
@@ -186,6 +189,8 @@ public sealed class GameObject : EngineObject
             var c = _components[i];
             if (!c.PendingCreation && !c.IsDestroyed)
                 c.RunEnableChanged(active);
+            if (IsDestroyed || activeInHierarchy != active)
+                return;
         }
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -193,6 +198,8 @@ public sealed class GameObject : EngineObject
             var child = children[i].gameObject;
             if (child._activeSelf)
                 child.PropagateActive(active);
+            if (IsDestroyed || activeInHierarchy != active)
+                return;
         }
     }
 

@@ -14,6 +14,12 @@ public sealed class RoutineRunner
 
     public Coroutine Start(Behaviour owner, IEnumerator body)
     {
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"A routine of {owner.GetType().Name} on '{owner.name}' was not started: the object is {(owner.IsDestroyed ? "destroyed" : "inactive")}.");
+            (body as IDisposable)?.Dispose();
+            return new Coroutine(_world, owner);
+        }
         var routine = new Coroutine(_world, owner, body);
         if (routine.Advance(first: true))
             _running.Add(routine);
