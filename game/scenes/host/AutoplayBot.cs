@@ -10,16 +10,42 @@ namespace Vantor;
 /// building tapped into its turn and dragged onto its place, Done, continue, next level.
 /// It reads each level's placement from its level file, or asks the board's solver when the
 /// file stores none.
+/// Every pause is measured in the game's own scaled time, as the game measures its lift delay and
+/// its tweens, so the bot plays the same at 30 or 500 frames a second.
 /// </summary>
 public sealed class AutoplayBot
 {
+    // Game time is summed from float frame steps: a wait that is due within this much counts as done.
+    private const double TimeSlack = 1e-5;
+
+    // The pauses of one step, in seconds of game time (what a steady 60 frames a second gave).
+    private const float Settle = 1f / 30f;
+    private const float PressHold = 0.05f;
+    private const float AfterClick = 1f / 30f;
+    private const float BeforeStart = 1f / 6f;
+    private const float CameraToGameplay = 0.5f;
+    private const float DoneTimeout = 2f;
+    private const float LevelCompleteTimeout = 4f;
+    private const float BeforeContinue = 0.75f;
+    private const float AfterContinue = 1f / 3f;
+    private const float AfterTurn = 2f / 3f;
+    private const float AfterDrop = 0.5f;
+    private const float AimStep = 0.05f;
+    private const int GlideSteps = 20;
+    private const float GlideStep = 1f / 60f;
+
+    /// <summary>How long a drag holds still before it moves: past the controller's lift delay (0.2 s) with a margin.</summary>
+    private const float LiftHold = 0.27f;
+
+    private readonly World _world;
     private readonly ScriptedInput _input;
     private readonly ContentFiles _content;
-    private IEnumerator<int>? _script;
-    private int _waitFrames;
+    private IEnumerator<float>? _script;
+    private double _resumeAt = double.NegativeInfinity;
 
-    public AutoplayBot(ScriptedInput input, ContentFiles content)
+    public AutoplayBot(World world, ScriptedInput input, ContentFiles content)
     {
+        _world = world;
         _input = input;
         _content = content;
     }
@@ -36,51 +62,54 @@ public sealed class AutoplayBot
     /// <summary>The last problem that stopped the bot on a level, or null.</summary>
     public string? LastProblem { get; private set; }
 
-    /// <summary>Advances the bot's script by one frame; call before each frame.</summary>
+    /// <summary>
+    /// Takes the bot's next step when its last pause is over; call before each frame. A step
+    /// never comes in the frame of the step before it, so a press and its release always reach
+    /// the game in different frames, however long the frames are.
+    /// </summary>
     public void BeforeFrame()
     {
         _script ??= Play();
-        if (_waitFrames > 0)
-        {
-            _waitFrames--;
+        var now = _world.TimeD;
+        if (now + TimeSlack < _resumeAt)
             return;
-        }
         if (_script.MoveNext())
-            _waitFrames = Math.Max(0, _script.Current - 1);
+            _resumeAt = now + _script.Current;
     }
 
-    // Typed steps: each yield is a number of frames to wait, so waiting boxes nothing.
-    private IEnumerator<int> Play()
+    // Typed steps: each yield is the pause before the next step, in seconds of game time
+    // (0: the next frame), so waiting boxes nothing.
+    private IEnumerator<float> Play()
     {
         while (true)
         {
             // Main menu: wait for the start control to take presses (the cover has faded).
             while (!IsOpen<MainMenuScreen>() || IsCovered())
-                yield return 1;
-            yield return 10;
+                yield return 0f;
+            yield return BeforeStart;
             foreach (var step in Click(GameButtons.Start))
                 yield return step;
-            yield return 30;
+            yield return CameraToGameplay;
 
             foreach (var step in SolveLevel())
                 yield return step;
 
-            foreach (var step in WaitFor(() => IsDoneShown(), 120))
+            foreach (var step in WaitFor(() => IsDoneShown(), DoneTimeout))
                 yield return step;
             foreach (var step in Click(GameButtons.Done))
                 yield return step;
 
-            foreach (var step in WaitFor(() => IsOpen<LevelCompleteScreen>(), 240))
+            foreach (var step in WaitFor(() => IsOpen<LevelCompleteScreen>(), LevelCompleteTimeout))
                 yield return step;
-            yield return 45;
+            yield return BeforeContinue;
             foreach (var step in Click(GameButtons.Continue))
                 yield return step;
             LevelsSolved++;
-            yield return 20;
+            yield return AfterContinue;
         }
     }
 
-    private IEnumerable<int> SolveLevel()
+    private IEnumerable<float> SolveLevel()
     {
         var facade = EngineObject.FindFirstObjectByType<LevelFacade>();
         var definition = FindDefinition();
@@ -141,31 +170,31 @@ public sealed class AutoplayBot
         return _content.TryReadLevel(name, out var level, out _) ? level : null;
     }
 
-    private IEnumerable<int> TapBuilding(Building building)
+    private IEnumerable<float> TapBuilding(Building building)
     {
         var point = ScreenOf(BuildingCentre(building));
         _input.MoveTo(point);
-        yield return 2;
+        yield return Settle;
+        // Well inside the lift delay, even when frames are long: the press stays a tap.
         _input.PointerDown(point);
-        yield return 3;
+        yield return PressHold;
         _input.PointerUp(point);
-        yield return 40;
+        yield return AfterTurn;
     }
 
-    private IEnumerable<int> DragBuilding(Building building, PlacementDefinition placement)
+    private IEnumerable<float> DragBuilding(Building building, PlacementDefinition placement)
     {
         var start = ScreenOf(BuildingCentre(building));
         _input.MoveTo(start);
-        yield return 2;
+        yield return Settle;
         _input.PointerDown(start);
         // Hold past the lift delay, then glide to the target so the snap follows along.
-        yield return 16;
+        yield return LiftHold;
         var target = ScreenOf(SurfacePoint(building, placement));
-        const int steps = 20;
-        for (var i = 1; i <= steps; i++)
+        for (var i = 1; i <= GlideSteps; i++)
         {
-            _input.MoveTo(Vector2.Lerp(start, target, i / (float)steps));
-            yield return 1;
+            _input.MoveTo(Vector2.Lerp(start, target, i / (float)GlideSteps));
+            yield return GlideStep;
         }
         // A wall piece over the other wall turns first and snaps in the next frame: aim again.
         var aim = target;
@@ -173,7 +202,7 @@ public sealed class AutoplayBot
         {
             aim = ScreenOf(SurfacePoint(building, placement));
             _input.MoveTo(aim);
-            yield return 2;
+            yield return Settle;
         }
         // Pieces placed before can hide the target cells, so that the drag ray meets them rather
         // than the board, or meet the other wall and turn the piece: like a player, look for a
@@ -184,13 +213,13 @@ public sealed class AutoplayBot
             {
                 aim = ScreenOf(point);
                 _input.MoveTo(aim);
-                yield return 3;
+                yield return AimStep;
                 if (StandsAt(building, placement))
                     break;
             }
         }
         _input.PointerUp(aim);
-        yield return 30;
+        yield return AfterDrop;
     }
 
     private static bool StandsAt(Building building, PlacementDefinition placement) =>
@@ -293,7 +322,7 @@ public sealed class AutoplayBot
         return null;
     }
 
-    private IEnumerable<int> Click(string buttonName)
+    private IEnumerable<float> Click(string buttonName)
     {
         var button = GameButtons.Find(buttonName);
         if (button is null)
@@ -303,17 +332,19 @@ public sealed class AutoplayBot
         }
         var centre = ((RectTransform)button.transform).GetScreenRect().center;
         _input.MoveTo(centre);
-        yield return 2;
+        yield return Settle;
         _input.PointerDown(centre);
-        yield return 3;
+        yield return PressHold;
         _input.PointerUp(centre);
-        yield return 2;
+        yield return AfterClick;
     }
 
-    private static IEnumerable<int> WaitFor(Func<bool> condition, int maxFrames)
+    /// <summary>Checks the condition every frame until it holds or the time is up.</summary>
+    private IEnumerable<float> WaitFor(Func<bool> condition, float maxSeconds)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-            yield return 1;
+        var until = _world.TimeD + maxSeconds;
+        while (_world.TimeD < until && !condition())
+            yield return 0f;
     }
 
     private static bool IsOpen<T>() where T : Component =>

@@ -55,7 +55,7 @@ public sealed class GameHost : IDisposable
         {
             if (world.InputBackend is not ScriptedInput scripted)
                 throw new ArgumentException("Autoplay drives a scripted pointer; pass a ScriptedInput (or none).", nameof(options));
-            bot = new AutoplayBot(scripted, content);
+            bot = new AutoplayBot(world, scripted, content);
         }
         var host = new GameHost(world, content, bot);
         host.AddSinks(options);
