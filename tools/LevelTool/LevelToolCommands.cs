@@ -5,11 +5,13 @@ public static class LevelToolCommands
 {
     public const string Usage = """
         usage: LevelTool <command> ...
-          validate <files...>                 check level files against the design limits, the start layout and their stored solution
+          validate <files...>                 check level files against the design limits, the start layout and their stored solution;
+                                              given every level of a catalogue, also check that they climb as the ramp asks
           solve <file> [--cap N]              count the solutions (up to N, 100000 by default) and print the first one
           generate --seed N --count K --out DIR [--prefix Level] [--min-tier 0] [--max-tier 1]
                                               write K generated levels in rising difficulty
-          table [--content DIR] [--write]     print the table of the catalogue's levels; --write puts it into content/README.md
+          table [--content DIR] [--write]     print the table of the catalogue's levels and where they break the ramp;
+                                              --write puts it into content/README.md and draws the curve content/ramp.png
           content --seed N [--content DIR]    regenerate the starting and cycled levels and the catalogue
           layout <files...>                   lay out the waiting pieces again, keeping each puzzle as it is
         """;

@@ -4,6 +4,9 @@ namespace Vantor.LevelTool;
 
 internal static class TableCommand
 {
+    /// <summary>The picture of the ramp beside content/README.md, which shows it.</summary>
+    public const string ChartFile = "ramp.png";
+
     public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
     {
         var parsed = LevelToolCommands.Parse(args, "table", ["content"], ["write"], errors);
@@ -16,34 +19,22 @@ internal static class TableCommand
             output.WriteLine(error);
             return 1;
         }
-        var rows = new List<LevelTable.Row>();
-        var failed = false;
-        foreach (var (list, name) in ContentFolder.LevelsInOrder(catalogue!))
-        {
-            if (!folder.TryReadLevel(name, out var level, out error))
-            {
-                output.WriteLine(error);
-                failed = true;
-                continue;
-            }
-            try
-            {
-                rows.Add(LevelTable.RowFor(list, level!));
-            }
-            catch (InvalidDataException e)
-            {
-                output.WriteLine($"{folder.LevelPath(name)}: {e.Message}");
-                failed = true;
-            }
-        }
+        var failures = new List<string>();
+        var rows = CatalogueRows.Read(folder, catalogue!, failures).Select(e => e.Row).ToList();
+        foreach (var failure in failures)
+            output.WriteLine(failure);
         var table = LevelTable.Markdown(rows);
         output.Write(table);
-        if (parsed.Has("write") && !failed)
+        foreach (var problem in RampCheck.Problems(rows))
+            output.WriteLine($"breaks the ramp: {problem}");
+        if (parsed.Has("write") && failures.Count == 0)
         {
             var readme = File.Exists(folder.ReadmePath) ? File.ReadAllText(folder.ReadmePath) : "# Content\n";
             File.WriteAllText(folder.ReadmePath, LevelTable.ReplaceIn(readme, table));
-            output.WriteLine($"The table is in {folder.ReadmePath}.");
+            var chart = Path.Combine(folder.Root, ChartFile);
+            PngWriter.Write(chart, RampChart.Draw(rows));
+            output.WriteLine($"The table is in {folder.ReadmePath}, the curve in {chart}.");
         }
-        return failed ? 1 : 0;
+        return failures.Count > 0 ? 1 : 0;
     }
 }

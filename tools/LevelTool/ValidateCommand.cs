@@ -4,9 +4,12 @@ namespace Vantor.LevelTool;
 
 internal static class ValidateCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors) =>
-        LevelFileCommand.Run(args, "validate", output, errors, (path, level) =>
+    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
+    {
+        var files = new Dictionary<string, string>();
+        var result = LevelFileCommand.Run(args, "validate", output, errors, (path, level) =>
         {
+            files[Path.GetFullPath(path)] = path;
             var problems = LevelValidator.Validate(level, Path.GetFileNameWithoutExtension(path));
             foreach (var problem in problems)
                 output.WriteLine($"{path}: {problem}");
@@ -14,4 +17,30 @@ internal static class ValidateCommand
                 output.WriteLine($"{path}: ok");
             return problems.Count == 0;
         }, (passed, total) => output.WriteLine($"{passed} of {total} level file(s) passed."));
+        if (result == 2 || files.Count == 0)
+            return result;
+        return CheckRamp(files, output) && result == 0 ? 0 : 1;
+    }
+
+    // When the files are every level of a catalogue, the levels are also held against the ramp in playing order.
+    private static bool CheckRamp(Dictionary<string, string> files, TextWriter output)
+    {
+        var folder = ContentFolder.Find(Path.GetDirectoryName(files.Keys.First())!);
+        if (folder is null || !folder.TryReadCatalogue(out var catalogue, out _))
+            return true;
+        var named = ContentFolder.LevelsInOrder(catalogue!).Select(l => Path.GetFullPath(folder.LevelPath(l.Name))).ToList();
+        if (!named.All(files.ContainsKey))
+            return true;
+        var failures = new List<string>();
+        var entries = CatalogueRows.Read(folder, catalogue!, failures);
+        if (failures.Count > 0)
+            return false;
+        var problems = RampCheck.Problems(entries.Select(e => e.Row));
+        foreach (var problem in problems)
+            output.WriteLine($"{files[Path.GetFullPath(entries.First(e => e.Row.Name == problem.Level).Path)]}: breaks the ramp: {problem.Message}");
+        output.WriteLine(problems.Count == 0
+            ? $"The {entries.Count} levels of {folder.CataloguePath} climb as the ramp asks."
+            : $"{problems.Select(p => p.Level).Distinct().Count()} level(s) of {folder.CataloguePath} break the ramp.");
+        return problems.Count == 0;
+    }
 }
