@@ -87,6 +87,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         var gcAtStart = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         var clock = Stopwatch.StartNew();
         var appliedFrameRate = int.MinValue;
+        Engine.CursorShape? appliedCursor = null;
         var wasFocused = true;
         var wasMinimised = false;
         double firstFrameMs = -1;
@@ -108,6 +109,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             counters.Reset();
             game.Tick(dt);
             audio.Update();
+            ApplyCursor(ref appliedCursor);
 
             exiting |= ShouldExit(game, clock, screenshots);
 
@@ -169,6 +171,16 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         if (options.ExitAfterLevels is { } levels && game.LevelsCompleted >= levels)
             return screenshots is null || !screenshots.HasPendingShot;
         return false;
+    }
+
+    // The pointer shape changes only when the game asks for another one.
+    private static void ApplyCursor(ref Engine.CursorShape? applied)
+    {
+        var wanted = Engine.PointerCursor.shape;
+        if (applied == wanted)
+            return;
+        applied = wanted;
+        Raylib.SetMouseCursor(wanted == Engine.CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private void ApplyFrameRate(ref int applied)

@@ -21,6 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Engine.Material _fallbackMaterial = new("Default");
     private readonly DrawCounters _counters;
     private readonly OutlinePass _outlines;
+    private readonly OverlayPass _overlay;
     private readonly StaticBatch _batch;
     private MeshRenderer[] _loose = new MeshRenderer[64];
     private RMaterial _material;
@@ -36,6 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _outlines = new OutlinePass(this);
+        _overlay = new OverlayPass(this);
         _batch = new StaticBatch(_meshes);
     }
 
@@ -70,6 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         _outlines.Draw(registry, view.Position, camera.fieldOfView, renderHeight);
+        _overlay.Draw();
         Raylib.EndMode3D();
     }
 
@@ -109,6 +112,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = r.sharedMaterial ?? _fallbackMaterial;
             if (material.color.a <= 0f)
                 continue;
+            if (material.overlay)
+            {
+                _overlay.Queue(r);
+                continue;
+            }
             if (material.transparent || material.color.a < 0.999f)
             {
                 QueueTranslucent(r, Vector3.Dot(r.bounds.center - eye, forward));

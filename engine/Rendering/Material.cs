@@ -12,6 +12,7 @@ public sealed class Material
         mainTexture = source.mainTexture;
         transparent = source.transparent;
         emission = source.emission;
+        overlay = source.overlay;
     }
 
     public string name { get; set; }
@@ -26,6 +27,9 @@ public sealed class Material
 
     /// <summary>Drawn after the opaque pass, back to front, without writing depth.</summary>
     public bool transparent { get; set; }
+
+    /// <summary>Drawn last, over everything else, without testing depth: cues that nothing may hide.</summary>
+    public bool overlay { get; set; }
 
     /// <summary>Extra light the surface gives off, added to the lit colour.</summary>
     public float emission { get; set; }

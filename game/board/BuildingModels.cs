@@ -11,10 +11,12 @@ public static class BuildingModels
 {
     private const float Inset = 0.06f;
     private const float Skin = 0.03f;
+    private const float BackplateDepth = 0.12f;
 
     private static readonly Color Terracotta = new(0.72f, 0.33f, 0.24f);
     private static readonly Color DoorColor = new(0.3f, 0.22f, 0.2f);
     private static readonly Color WindowColor = new(0.68f, 0.86f, 0.98f);
+    private static readonly Color BackplateColor = new(0.24f, 0.27f, 0.33f);
     // Trims and flat roof edges are a slightly deeper shade of the piece itself.
     private static readonly Color TrimShade = new(0.88f, 0.88f, 0.88f);
 
@@ -87,6 +89,9 @@ public static class BuildingModels
         // A facade for a wall: a slab with rows of windows on its open face.
         var mesh = new Mesh("Panel");
         AddBody(mesh, f, f.y, Color.white);
+        // The side that meets the wall (+x before any turn) carries a dark mounting plate, so a
+        // panel reads as a wall piece both on the ground and on the board.
+        mesh.AddPart(Box(new Vector3(f.x - 0.5f - BackplateDepth * 0.5f, f.y * 0.5f, Center(f.z)), new Vector3(BackplateDepth, f.y, f.z), p.Backplate));
         for (var floor = 0; floor < f.y; floor++)
             AddWindowRow(mesh, f, floor + 0.5f, p);
         return mesh;
@@ -131,7 +136,7 @@ public static class BuildingModels
     private static MeshPart Box(Vector3 center, Vector3 size, Color tint) => new(PrimitiveKind.Box, center, size, Quaternion.Identity, tint);
 
     /// <summary>The parts' own colours, as tints of the piece's colour (the renderer multiplies the two).</summary>
-    private readonly record struct Palette(Color Roof, Color Door, Color Window, Color Trim)
+    private readonly record struct Palette(Color Roof, Color Door, Color Window, Color Trim, Color Backplate)
     {
         public static Palette For(Color body)
         {
@@ -141,7 +146,8 @@ public static class BuildingModels
                 Color.TintToward(roof, body),
                 Color.TintToward(DoorColor, body),
                 Color.TintToward(WindowColor, body),
-                TrimShade);
+                TrimShade,
+                Color.TintToward(BackplateColor, body));
         }
     }
 }

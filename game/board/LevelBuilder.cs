@@ -32,8 +32,12 @@ public static class LevelBuilder
             for (var i = 0; i < definition.buildings.Count; i++)
                 BuildingBuilder.Build(definition, i, buildingsRoot);
 
+            BoardCuesBuilder.BuildPads(root.transform, buildingsRoot);
+
             new GameObject("LevelController", root.transform).AddComponent<LevelController>();
-            BuildPlayerController(root.transform);
+            var player = BuildPlayerController(root.transform);
+            // After the player controller, so the cues read the state its frame left.
+            BoardCuesBuilder.Build(root.transform, grid, buildingsRoot, player);
 
             BuildGroundPlanes(root.transform, grid);
             var shadow = LevelScenery.BuildShadowPlane(root.transform, gridSize);
@@ -51,7 +55,7 @@ public static class LevelBuilder
         return new Vector3Int(3, 4, 6);
     }
 
-    private static void BuildPlayerController(Transform parent)
+    private static PlayerController BuildPlayerController(Transform parent)
     {
         var go = new GameObject("PlayerController", parent);
         var player = go.AddComponent<PlayerController>();
@@ -66,6 +70,7 @@ public static class LevelBuilder
         particles.startColor = new Color(1f, 0.95f, 0.7f, 0.9f);
         particles.gravity = new Vector3(0f, -3f, 0f);
         player.placingFX = particles;
+        return player;
     }
 
     private static void BuildGroundPlanes(Transform parent, BuildingsGrid grid)

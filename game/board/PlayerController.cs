@@ -44,6 +44,12 @@ public sealed class PlayerController : Behaviour
 
     internal Building? SelectedBuilding => _selectedBuilding;
 
+    /// <summary>True while the latest drag ray met the board (its surfaces or the ground under it), not the ground around it.</summary>
+    internal bool IsOverBoard { get; private set; }
+
+    /// <summary>Presses refused because another piece was misplaced, counted since the level began.</summary>
+    internal int RefusedPresses { get; private set; }
+
     public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
 
     protected override void Awake()
@@ -69,6 +75,7 @@ public sealed class PlayerController : Behaviour
         if (pressed)
         {
             _touchTime = 0f;
+            IsOverBoard = false;
             if (_isTurnAvailable)
                 SelectBuilding();
         }
@@ -141,7 +148,10 @@ public sealed class PlayerController : Behaviour
             if (building is null)
                 continue;
             if (building.isPlaceRight)
+            {
                 building.Unselectable();
+                RefusedPresses++;
+            }
             else
                 _selectedBuilding = building;
         }
@@ -158,6 +168,7 @@ public sealed class PlayerController : Behaviour
         var hitObject = hit.collider.gameObject;
         if (hitObject.GetComponent<BasePlane>() is not null)
         {
+            IsOverBoard = false;
             _buildingsGrid.ShowGrid(building);
             _isBuildingAvailablePlace = false;
             building.transform.TweenMove(hit.point + AboveBasePlane, FollowTime);
@@ -167,6 +178,7 @@ public sealed class PlayerController : Behaviour
         var plane = hitObject.GetComponent<BuildingPlane>();
         if (plane is not null)
         {
+            IsOverBoard = true;
             if (IsOtherWall(plane.surfaceType, building.surfaceType))
             {
                 // The piece moves to the wall under the pointer; it snaps there in the next frame.
@@ -187,7 +199,10 @@ public sealed class PlayerController : Behaviour
         }
 
         if (hitObject.GetComponent<UnderGround>() is not null)
+        {
+            IsOverBoard = true;
             SnapBuilding(hit.point);
+        }
     }
 
     private void SnapBuilding(Vector3 hitPoint)

@@ -7,7 +7,7 @@ namespace Vantor.LevelDesign;
 /// </summary>
 public static class StartArea
 {
-    public const float StartScale = 1.2f;
+    public const float StartScale = StartPose.StartScale;
 
     /// <summary>Slack for the rounding of positions written with two decimals.</summary>
     public const float Tolerance = 1e-3f;

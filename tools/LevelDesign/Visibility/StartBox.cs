@@ -11,23 +11,8 @@ public readonly record struct StartBox(Vector3 Min, Vector3 Max)
 {
     public static StartBox Of(SurfaceType surface, int sizeX, int sizeY, int sizeZ, int turns, Vector3 pivot)
     {
-        // The file gives the size after the starting turns; an odd count swapped x and z of the model.
-        var model = turns % 2 == 1 ? new Vector3(sizeZ, sizeY, sizeX) : new Vector3(sizeX, sizeY, sizeZ);
         // The game's own start-pose tables, so what the check sees is what the player sees.
-        var rotation = Engine.Mathf.Euler(0f, StartPose.Angle((SurfaceType)surface, turns), 0f);
-        var offset = StartPose.ViewOffset((SurfaceType)surface, turns, model);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3(
-                (corner & 1) == 0 ? -0.5f : model.X - 0.5f,
-                (corner & 2) == 0 ? 0f : model.Y,
-                (corner & 4) == 0 ? -0.5f : model.Z - 0.5f);
-            var world = pivot + Vector3.Transform((offset + local) * StartArea.StartScale, rotation);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
+        var (min, max) = StartPose.Box((SurfaceType)surface, new Vector3(sizeX, sizeY, sizeZ), turns, pivot);
         return new StartBox(min, max);
     }
 
