@@ -94,15 +94,19 @@ public class Transform : Component
         set => rotation = Mathf.Euler(value);
     }
 
-    /// <summary>World scale, ignoring any shear that rotated parents with uneven scale would add.</summary>
+    /// <summary>
+    /// World scale along the object's own axes: how much each local axis is stretched on its way to
+    /// world space, measured along that axis as <see cref="rotation"/> turns it. It is exact whenever the
+    /// world shape is a rotation and a scale, which holds unless a parent scaled unevenly has a child
+    /// turned by other than quarter turns; the world shape is then sheared, no position, rotation and
+    /// scale can express it, and this is the scale that comes closest (the shear is dropped).
+    /// </summary>
     public Vector3 lossyScale
     {
         get
         {
-            var s = _localScale;
-            for (var p = _parent; p is not null; p = p._parent)
-                s = Mathf.Multiply(s, p._localScale);
-            return s;
+            var world = localToWorldMatrix;
+            return ScaleAlong(world, rotation);
         }
     }
 
@@ -143,26 +147,14 @@ public class Transform : Component
                 throw new InvalidOperationException("A transform cannot become its own descendant.");
         }
         var wasActive = gameObject.activeInHierarchy;
-        Vector3 worldPos = default;
-        Quaternion worldRot = default;
-        Vector3 worldScale = default;
-        if (worldPositionStays)
-        {
-            worldPos = position;
-            worldRot = rotation;
-            worldScale = lossyScale;
-        }
+        var world = worldPositionStays ? localToWorldMatrix : default;
+        var worldRot = worldPositionStays ? rotation : default;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
         gameObject.OnParentChanged();
         if (worldPositionStays)
-        {
-            var parentScale = newParent?.lossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
-            rotation = worldRot;
-            position = worldPos;
-        }
+            KeepWorldPose(world, worldRot);
         MarkDirty();
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -181,6 +173,47 @@ public class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+    }
+
+    // Sets the local values so that the world matrix under the new parent stays what it was. Position
+    // and rotation are kept exactly. The scale is exact when the old world shape can be expressed under
+    // the new parent; otherwise (a turn other than quarter turns under uneven parent scale) it is the
+    // per-axis scale closest to the old shape, which loses the shear: see lossyScale.
+    private void KeepWorldPose(Matrix4x4 world, Quaternion worldRot)
+    {
+        if (_parent is null)
+        {
+            _localRotation = worldRot;
+            _localScale = ScaleAlong(world, worldRot);
+            _localPosition = world.Translation;
+            return;
+        }
+        var localRot = Quaternion.Normalize(Quaternion.Multiply(Quaternion.Inverse(_parent.rotation), worldRot));
+        if (Matrix4x4.Invert(_parent.localToWorldMatrix, out var toParent))
+        {
+            var local = world * toParent;
+            _localRotation = localRot;
+            _localScale = ScaleAlong(local, localRot);
+            _localPosition = local.Translation;
+            return;
+        }
+        // A parent flattened to zero along some axis: only the axes it keeps can be matched.
+        var worldScale = ScaleAlong(world, worldRot);
+        var parentScale = _parent.lossyScale;
+        _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+        _localRotation = localRot;
+        _localPosition = Vector3.Transform(world.Translation, _parent.worldToLocalMatrix);
+    }
+
+    // The stretch of each axis of a matrix (rows are the images of the x, y and z axes) measured along
+    // the same axis turned by a rotation: the diagonal of the matrix with the rotation taken out.
+    private static Vector3 ScaleAlong(Matrix4x4 m, Quaternion rotation)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Vector3(
+            m.M11 * r.M11 + m.M12 * r.M12 + m.M13 * r.M13,
+            m.M21 * r.M21 + m.M22 * r.M22 + m.M23 * r.M23,
+            m.M31 * r.M31 + m.M32 * r.M32 + m.M33 * r.M33);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
