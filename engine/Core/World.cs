@@ -41,6 +41,12 @@ public sealed class World : IDisposable
 
     public InputState InputState { get; } = new();
 
+    // Which buttons were held in the previous frame's snapshot: when a snapshot holds both edges of a
+    // button, this tells which came first.
+    private readonly bool[] _buttonsHeldBefore = new bool[InputState.ButtonCount];
+
+    internal bool WasButtonHeld(int button) => _buttonsHeldBefore[button];
+
     public RoutineRunner Routines { get; }
 
     public ExceptionMode ExceptionMode { get; set; } = ExceptionMode.Rethrow;
@@ -87,6 +93,7 @@ public sealed class World : IDisposable
             UnscaledTimeD += unscaledDelta;
             TimeD += DeltaTime;
 
+            Array.Copy(InputState.ButtonsHeld, _buttonsHeldBefore, InputState.ButtonCount);
             InputBackend.Poll(InputState);
 
             RunStarts();

@@ -6,7 +6,9 @@ namespace Engine.UI;
 /// sends enter/exit as the hovered object changes, down on press, and up then click on release.
 /// Down and click go to the nearest object, from the hit one upward, that handles them; up goes
 /// to the object that took the down; a click needs the release over the same click handler as
-/// the press. Nothing is allocated per frame once the buffers have grown.
+/// the press. When one frame reports both a press and a release, they are handled in the order they
+/// happened (see <see cref="Input.GetMouseButtonReleasedFirst"/>). Nothing is allocated per frame once
+/// the buffers have grown.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -99,9 +101,19 @@ public sealed class EventSystem : IFrameSystem
         _data.isPressed = Input.GetMouseButton(0);
 
         UpdateHover(hit);
-        if (Input.GetMouseButtonDown(0))
+        // Both edges in one snapshot are handled in the order they happened, so an earlier press
+        // still gets its release before a new press takes over.
+        var down = Input.GetMouseButtonDown(0);
+        var up = Input.GetMouseButtonUp(0);
+        if (down && up && Input.GetMouseButtonReleasedFirst(0))
+        {
+            Release(hit);
             Press(hit, position);
-        if (Input.GetMouseButtonUp(0))
+            return;
+        }
+        if (down)
+            Press(hit, position);
+        if (up)
             Release(hit);
     }
 
@@ -157,6 +169,7 @@ public sealed class EventSystem : IFrameSystem
     private void Press(GameObject? hit, Vector2 position)
     {
         _data.pressPosition = position;
+        _data.isPressed = true;
         var downTarget = FindHandler(hit, Notification.Down);
         _clickTarget = FindHandler(hit, Notification.Click);
         _pressTarget = downTarget ?? _clickTarget;
