@@ -16,6 +16,8 @@ internal static class DamagedSaveFile
     {
         try
         {
+            // Through a link, the damaged file is the one it points to; the link stays for the next save.
+            path = AtomicFile.ResolveTarget(path);
             if (!File.Exists(path))
                 return;
             for (var copy = 0; copy < MaxKeptCopies; copy++)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -8,19 +9,36 @@ namespace VantorSerialization;
 /// <summary>
 /// The only code that touches the progress and settings files. Saves replace the whole file
 /// atomically; loads always read the file again and hand out a fresh record, or the default
-/// record when there is nothing (or nothing valid) to read.
+/// record when there is nothing (or nothing valid) to read. With <see cref="WriteInBackground"/>
+/// on, a save turns the record into its bytes at once and a writer thread puts them on disk.
 /// </summary>
 public static class SerializationManager
 {
+    private static readonly Lock SerializeGate = new();
+    private static readonly ArrayBufferWriter<byte> Buffer = new(512);
+    private static Utf8JsonWriter? _json;
+
     // Read from the current data folder on every use: the host and the tests may move it.
     private static string gameSaveDataPath => Application.persistentDataPath + "/SaveData.json";
     private static string settingsSaveDataPath => Application.persistentDataPath + "/Settings.json";
+
+    /// <summary>
+    /// When on, saves return as soon as the record's bytes are taken and the disk work happens on
+    /// a writer thread, in order; loads, <see cref="FlushSaves"/> and the process's exit wait for it.
+    /// </summary>
+    public static bool WriteInBackground { get; set; }
 
     public static void SaveGameData(GameSaveData data) =>
         Save(gameSaveDataPath, data, SaveDataJsonContext.Default.GameSaveData);
 
     public static void SaveSettingsData(SettingsSaveData data) =>
         Save(settingsSaveDataPath, data, SaveDataJsonContext.Default.SettingsSaveData);
+
+    /// <summary>Waits until every save made so far is on disk (or has failed with its error line); false if the limit passed first.</summary>
+    public static bool FlushSaves(TimeSpan? limit = null) => SaveWriter.Flush(limit);
+
+    /// <summary>Forgets which files this run keeps its hands off, for a fresh run in the same process.</summary>
+    public static void ResetForNewRun() => SaveFile.ReleaseAll();
 
     public static GameSaveData LoadGameData()
     {
@@ -38,20 +56,39 @@ public static class SerializationManager
     {
         // A failed save must not stop the game: the record in memory is still right and the
         // previous file is untouched, so the next successful save catches up.
-        try
+        lock (SerializeGate)
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(data, typeInfo);
-            AtomicFile.WriteAllBytes(path, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("The save file in " + path + " could not be written: " + e.Message);
+            Buffer.ResetWrittenCount();
+            var json = _json ??= new Utf8JsonWriter(Buffer);
+            json.Reset(Buffer);
+            try
+            {
+                JsonSerializer.Serialize(json, data, typeInfo);
+                json.Flush();
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+            {
+                _json = null;
+                Log.Error("The save file in " + path + " could not be written: " + e.Message);
+                return;
+            }
+            if (WriteInBackground)
+                SaveWriter.Enqueue(path, Buffer.WrittenSpan);
+            else
+            {
+                // A direct save must not be overtaken by an older one still waiting for the writer.
+                SaveWriter.Flush();
+                SaveFile.Write(path, Buffer.WrittenSpan);
+            }
         }
     }
 
     private static T? Load<T>(string path, JsonTypeInfo<T> typeInfo)
         where T : BaseSaveData
     {
+        // What was saved last is what must be read back.
+        SaveWriter.Flush();
+        AtomicFile.RemoveLeftovers(path);
         var text = GetByteStringFromSaveFile(path);
         if (text.Length == 0)
             return null;
@@ -65,6 +102,7 @@ public static class SerializationManager
         {
         }
         ReportInvalid(path);
+        DamagedSaveFile.MoveAside(path);
         return null;
     }
 
@@ -77,21 +115,31 @@ public static class SerializationManager
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                // Not a file at all: left as it is, and never written over during this run.
+                ReportInvalid(path);
+                SaveFile.Hold(path);
+                return "";
+            }
             if (!File.Exists(path))
                 return "";
             // UTF-8 without a marker is what we write; a leading byte-order mark is dropped.
             return File.ReadAllText(path, Encoding.UTF8);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return "";
+        }
         catch (Exception)
         {
+            // Locked, or no permission: the content may be perfectly good, so the file stays
+            // where it is and this run does not overwrite it with a fresh record.
             ReportInvalid(path);
+            SaveFile.Hold(path);
             return "";
         }
     }
 
-    private static void ReportInvalid(string path)
-    {
-        Log.Error("The save file in " + path + " was invalid!");
-        DamagedSaveFile.MoveAside(path);
-    }
+    private static void ReportInvalid(string path) => Log.Error("The save file in " + path + " was invalid!");
 }

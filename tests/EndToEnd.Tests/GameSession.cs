@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     public RecordingAnalyticsSdk Analytics { get; }
     public ScriptedInput Input { get; }
 
-    public static GameSession Start(bool autoplay = false, string? contentRoot = null, string? dataDir = null)
+    public static GameSession Start(bool autoplay = false, string? contentRoot = null, string? dataDir = null, bool backgroundSaves = false)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
         var log = new CaptureLogSink();
@@ -32,7 +32,7 @@ public sealed class GameSession : IDisposable
         GameAnalytics.Analytics = analytics;
         GameAnalytics.Social = analytics;
         var input = new ScriptedInput();
-        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { ContentRoot = contentRoot, Autoplay = autoplay });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { ContentRoot = contentRoot, Autoplay = autoplay, BackgroundSaves = backgroundSaves });
         return new GameSession(host, dataDir, log, analytics, input);
     }
 

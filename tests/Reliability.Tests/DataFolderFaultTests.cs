@@ -50,8 +50,6 @@ public sealed class DataFolderFaultTests
                 input.TapKey(KeyCode.S);
                 var target = host.LevelsLoaded + 1;
                 Assert.True(host.RunUntil(() => host.LevelsLoaded >= target, 600), "the game stopped loading levels");
-                if (fault == Fault.DiskFull)
-                    Break(fault, dataDir); // the failed write removes its temporary file, and with it the link to the full device
             }
             Assert.Equal(200, saves.AddCurrency(CurrencyType.Soft, 100));
             host.RunUntil(() => false, 60);
@@ -84,10 +82,8 @@ public sealed class DataFolderFaultTests
     {
         if (fault == Fault.DiskFull)
         {
-            // Every byte written to the temporary file goes to a device that is always full.
-            var temporary = dataDir + "/SaveData.json.tmp";
-            if (!File.Exists(temporary))
-                File.CreateSymbolicLink(temporary, "/dev/full");
+            // Every byte written to a temporary file goes to a device that is always full.
+            AtomicFile.OpenTemporary = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
             return;
         }
         Directory.Move(dataDir, dataDir + ".away");
@@ -98,7 +94,7 @@ public sealed class DataFolderFaultTests
     {
         if (fault == Fault.DiskFull)
         {
-            File.Delete(dataDir + "/SaveData.json.tmp");
+            AtomicFile.OpenTemporary = AtomicFile.DefaultOpenTemporary;
             return;
         }
         if (!Directory.Exists(dataDir + ".away"))

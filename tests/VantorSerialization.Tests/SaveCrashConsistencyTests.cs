@@ -14,6 +14,7 @@ public sealed class SaveCrashConsistencyTests : IDisposable
     private static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(30);
 
     private readonly TemporaryDataFolder _folder = new();
+    private readonly List<string> _childErrors = [];
 
     public void Dispose() => _folder.Dispose();
 
@@ -45,37 +46,47 @@ public sealed class SaveCrashConsistencyTests : IDisposable
         }
 
         Assert.True(lastConfirmed > 0, "the child never confirmed a save");
+        Assert.Empty(_childErrors);
     }
 
-    private Process StartChild()
+    [Fact]
+    public async Task With_saves_written_in_the_background_a_kill_still_leaves_one_whole_record()
     {
-        var childDll = Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll");
-        Assert.True(File.Exists(childDll), "missing " + childDll);
-        var start = new ProcessStartInfo(DotnetHost())
+        var random = new Random(815);
+        var highestSeen = 0;
+        for (var kill = 0; kill < 12; kill++)
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(childDll);
-        start.ArgumentList.Add(_folder.Path);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start " + childDll);
+            using var child = StartChild("--background");
+            Assert.Equal("start " + highestSeen, await ReadLine(child));
+            var savesBeforeKill = random.Next(0, 40);
+            for (var i = 0; i < savesBeforeKill; i++)
+                await ReadLine(child);
+            child.Kill();
+            await child.WaitForExitAsync().WaitAsync(ChildTimeout);
+
+            if (!File.Exists(_folder.SaveFile))
+                continue; // killed before its first save reached the disk
+            var loaded = SerializationManager.LoadGameData();
+            Assert.Empty(_folder.LogLines.Errors);
+            Assert.True(loaded.overallLevel >= highestSeen, $"kill {kill}: the file went back from level {highestSeen} to {loaded.overallLevel}");
+            Assert.True(GrowingRecord.Matches(loaded), $"kill {kill}: the record for level {loaded.overallLevel} does not match what was written");
+            highestSeen = loaded.overallLevel;
+        }
+        Assert.Empty(_childErrors);
+    }
+
+    private Process StartChild(params string[] options)
+    {
+        var child = SaveChild.Start(_folder.Path, options);
+        // Errors go to standard error; it is read as it comes so the child never blocks on it.
+        child.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) lock (_childErrors) _childErrors.Add(e.Data); };
+        child.BeginErrorReadLine();
+        return child;
     }
 
     private static async Task<string> ReadLine(Process child)
     {
         var line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout);
         return line ?? throw new InvalidOperationException("the save process ended early with code " + (child.HasExited ? child.ExitCode : -1));
-    }
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-            return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-            return self;
-        return "dotnet";
     }
 }

@@ -40,7 +40,8 @@ public sealed class SaveFileRecoveryTests : IDisposable
     [Fact]
     public void An_unreadable_file_gives_one_error_line_naming_its_full_path_and_the_default()
     {
-        File.WriteAllText(_folder.SaveFile, """{"tutorialLevel":1,"startingLevel":1,"overallLevel":9,"Currencies":[]}""");
+        const string progress = """{"tutorialLevel":1,"startingLevel":1,"overallLevel":9,"Currencies":[]}""";
+        File.WriteAllText(_folder.SaveFile, progress);
 
         GameSaveData loaded;
         // An exclusive lock makes the file unreadable to the game, even for a root user.
@@ -49,6 +50,20 @@ public sealed class SaveFileRecoveryTests : IDisposable
 
         AssertDefault(loaded);
         Assert.Equal(["The save file in " + _folder.SaveFile + " was invalid!"], _folder.LogLines.Errors);
+
+        // The content was never looked at, so it is neither moved aside nor replaced by the fresh record.
+        SerializationManager.SaveGameData(new GameSaveData { overallLevel = 1 });
+        SerializationManager.SaveGameData(new GameSaveData { overallLevel = 2 });
+        Assert.Equal(progress, File.ReadAllText(_folder.SaveFile));
+        Assert.Equal([Path.GetFileName(_folder.SaveFile)], Directory.GetFileSystemEntries(_folder.Path).Select(Path.GetFileName));
+        Assert.Single(_folder.LogLines.Errors);
+        var warning = Assert.Single(_folder.LogLines.Messages(LogLevel.Warning));
+        Assert.StartsWith("The save file in " + _folder.SaveFile + " could not be read at start", warning);
+
+        // A fresh run may write it again.
+        SerializationManager.ResetForNewRun();
+        SerializationManager.SaveGameData(new GameSaveData { overallLevel = 3 });
+        Assert.Equal(3, SerializationManager.LoadGameData().overallLevel);
     }
 
     [Theory]
@@ -132,17 +147,23 @@ public sealed class SaveFileRecoveryTests : IDisposable
         Assert.Equal((true, true, true), (loaded.SoundEnabled, loaded.MusicEnabled, loaded.VibrationsEnabled));
     }
 
-    [Fact]
-    public void A_leftover_temporary_file_from_a_crash_neither_disturbs_loading_nor_the_next_save()
+    [Theory]
+    [InlineData("SaveData.json.tmp")]
+    [InlineData("SaveData.json.0a1b2c3d4e5f.tmp")]
+    public void A_leftover_temporary_file_from_a_crash_neither_disturbs_loading_nor_the_next_save(string leftover)
     {
         File.WriteAllText(_folder.SaveFile, """{"tutorialLevel":0,"startingLevel":0,"overallLevel":2,"Currencies":[]}""");
-        File.WriteAllText(_folder.SaveFile + ".tmp", """{"tutorialLevel":0,"startin""");
+        File.WriteAllText(_folder.File(leftover), """{"tutorialLevel":0,"startin""");
+        File.SetLastWriteTimeUtc(_folder.File(leftover), DateTime.UtcNow.AddHours(-1));
+        // A young one may belong to a save under way in another process: it stays.
+        File.WriteAllText(_folder.File("SaveData.json.ffffffffffff.tmp"), "");
 
         Assert.Equal(2, SerializationManager.LoadGameData().overallLevel);
         SerializationManager.SaveGameData(new GameSaveData { overallLevel = 3 });
 
         Assert.Equal(3, SerializationManager.LoadGameData().overallLevel);
-        Assert.False(File.Exists(_folder.SaveFile + ".tmp"));
+        Assert.False(File.Exists(_folder.File(leftover)));
+        Assert.Equal(["SaveData.json", "SaveData.json.ffffffffffff.tmp"], Entries());
         Assert.Empty(_folder.LogLines.Lines);
     }
 
@@ -156,7 +177,27 @@ public sealed class SaveFileRecoveryTests : IDisposable
 
         var error = Assert.Single(_folder.LogLines.Errors);
         Assert.StartsWith("The save file in " + _folder.SaveFile + " could not be written", error);
-        Assert.False(File.Exists(_folder.SaveFile + ".tmp"));
+        Assert.Equal(["SaveData.json"], Entries());
+    }
+
+    [Fact]
+    public void A_full_disk_fails_the_save_with_one_error_and_keeps_the_previous_file()
+    {
+        if (!File.Exists("/dev/full"))
+            return; // no always-full device on this machine
+        SerializationManager.SaveGameData(new GameSaveData { overallLevel = 1 });
+        AtomicFile.OpenTemporary = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+        try
+        {
+            SerializationManager.SaveGameData(new GameSaveData { overallLevel = 2 });
+        }
+        finally
+        {
+            AtomicFile.OpenTemporary = AtomicFile.DefaultOpenTemporary;
+        }
+
+        Assert.StartsWith("The save file in " + _folder.SaveFile + " could not be written", Assert.Single(_folder.LogLines.Errors));
+        Assert.Equal(1, SerializationManager.LoadGameData().overallLevel);
     }
 
     [Fact]
@@ -198,6 +239,9 @@ public sealed class SaveFileRecoveryTests : IDisposable
         Application.persistentDataPath = _folder.Path;
         Assert.Equal(8, SerializationManager.LoadGameData().overallLevel);
     }
+
+    private string[] Entries() =>
+        [.. Directory.GetFileSystemEntries(_folder.Path).Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal)];
 
     private static void AssertDefault(GameSaveData data)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Assets;
 using Engine.Injection;
+using VantorSerialization;
 
 namespace Vantor;
 
@@ -44,6 +45,9 @@ public sealed class GameHost : IDisposable
         EventManager.ClearForNewRun();
         TenjinSDK.ResetForNewRun();
         Application.ResetForRun();
+        SerializationManager.FlushSaves();
+        SerializationManager.ResetForNewRun();
+        SerializationManager.WriteInBackground = options.BackgroundSaves;
 
         var world = new World(options.Input) { ExceptionMode = options.ExceptionMode };
         Application.persistentDataPath = DataFolder.Resolve(options.DataDir);
@@ -96,6 +100,9 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // Every save the player made is on disk before the game is gone; their errors still reach the log.
+        SerializationManager.FlushSaves();
+        SerializationManager.WriteInBackground = false;
         foreach (var sink in _sinks)
         {
             Log.RemoveSink(sink);

@@ -13,6 +13,7 @@ public sealed record GameHostOptions
         ExceptionMode = ExceptionMode.Rethrow,
         LogToConsole = false,
         LogToFile = false,
+        BackgroundSaves = false,
     };
 
     /// <summary>Data folder for saves and logs; null for the default per-user folder.</summary>
@@ -38,4 +39,10 @@ public sealed record GameHostOptions
 
     /// <summary>Also write the log to game.log in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>
+    /// Saves reach the disk on a writer thread, off the frame; closing the host waits for them.
+    /// Headless games save directly, so a test can read the file right after the change.
+    /// </summary>
+    public bool BackgroundSaves { get; init; } = true;
 }

@@ -1,0 +1,62 @@
+using Engine;
+
+namespace VantorSerialization;
+
+/// <summary>
+/// One save of one file, with its failures settled: a failed write gives one error line and the
+/// game goes on with the record in memory. A file the game could not read at its load (locked,
+/// no permission) and a folder standing where the file belongs are never written over: the
+/// player's earlier progress may still be in them, so that run's progress stays in memory.
+/// </summary>
+internal static class SaveFile
+{
+    private static readonly HashSet<string> Held = [];
+    private static readonly HashSet<string> HeldReported = [];
+
+    /// <summary>Keeps <paramref name="path"/> from being written over for the rest of the run.</summary>
+    public static void Hold(string path)
+    {
+        lock (Held)
+            Held.Add(path);
+    }
+
+    /// <summary>Lets every file be written again, for a fresh run in the same process.</summary>
+    public static void ReleaseAll()
+    {
+        lock (Held)
+        {
+            Held.Clear();
+            HeldReported.Clear();
+        }
+    }
+
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (IsHeld(path, out var firstTime))
+        {
+            if (firstTime && !Directory.Exists(path))
+                Log.Warning("The save file in " + path + " could not be read at start, so it is not written over: this run's progress is kept in memory only.");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("The save file in " + path + " could not be written: " + e.Message);
+        }
+    }
+
+    private static bool IsHeld(string path, out bool firstTime)
+    {
+        lock (Held)
+        {
+            firstTime = false;
+            if (!Held.Contains(path))
+                return false;
+            firstTime = HeldReported.Add(path);
+            return true;
+        }
+    }
+}

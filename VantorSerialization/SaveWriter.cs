@@ -1,0 +1,125 @@
+using System.Buffers;
+using Engine;
+
+namespace VantorSerialization;
+
+/// <summary>
+/// Writes save files on a thread of its own, so that the disk's flush and rename never cost the
+/// frame that changed the record. The caller hands over the finished bytes; the files are
+/// replaced exactly as a direct save would replace them, one at a time, in the order asked for.
+/// A newer save of a file that is still waiting takes the older one's place, since only the last
+/// content matters. <see cref="Flush"/> waits until everything handed over is on disk; the
+/// process's exit and an unhandled fault flush too, so closing the game loses nothing.
+/// </summary>
+internal static class SaveWriter
+{
+    /// <summary>How long the process's exit waits for the disk; a hung disk must not hang the exit.</summary>
+    private static readonly TimeSpan ExitFlushLimit = TimeSpan.FromSeconds(5);
+
+    private static readonly object Gate = new();
+    private static readonly List<PendingSave> Queue = [];
+    private static Thread? _worker;
+    private static bool _writing;
+
+    private sealed class PendingSave(string path, byte[] bytes, int length)
+    {
+        public string Path { get; } = path;
+        public byte[] Bytes { get; set; } = bytes;
+        public int Length { get; set; } = length;
+    }
+
+    /// <summary>Queues the bytes for <paramref name="path"/>; the caller may reuse its buffer at once.</summary>
+    public static void Enqueue(string path, ReadOnlySpan<byte> bytes)
+    {
+        var copy = ArrayPool<byte>.Shared.Rent(bytes.Length);
+        bytes.CopyTo(copy);
+        lock (Gate)
+        {
+            EnsureWorker();
+            foreach (var pending in Queue)
+            {
+                if (pending.Path != path)
+                    continue;
+                ArrayPool<byte>.Shared.Return(pending.Bytes);
+                pending.Bytes = copy;
+                pending.Length = bytes.Length;
+                return;
+            }
+            Queue.Add(new PendingSave(path, copy, bytes.Length));
+            Monitor.PulseAll(Gate);
+        }
+    }
+
+    /// <summary>True while a save is waiting or being written.</summary>
+    public static bool IsBusy
+    {
+        get
+        {
+            lock (Gate)
+                return _writing || Queue.Count > 0;
+        }
+    }
+
+    /// <summary>Waits until every save handed over so far has been written (or has failed and been reported).</summary>
+    public static bool Flush(TimeSpan? limit = null)
+    {
+        var deadline = limit is { } l ? DateTime.UtcNow + l : DateTime.MaxValue;
+        lock (Gate)
+        {
+            while (_writing || Queue.Count > 0)
+            {
+                if (Thread.CurrentThread == _worker)
+                    return false;
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                    return false;
+                Monitor.Wait(Gate, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+            }
+            return true;
+        }
+    }
+
+    private static void EnsureWorker()
+    {
+        if (_worker is not null)
+            return;
+        _worker = new Thread(Run) { IsBackground = true, Name = "Save writer" };
+        _worker.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(ExitFlushLimit);
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => Flush(ExitFlushLimit);
+    }
+
+    private static void Run()
+    {
+        while (true)
+        {
+            PendingSave next;
+            lock (Gate)
+            {
+                while (Queue.Count == 0)
+                    Monitor.Wait(Gate);
+                next = Queue[0];
+                Queue.RemoveAt(0);
+                _writing = true;
+            }
+            try
+            {
+                SaveFile.Write(next.Path, next.Bytes.AsSpan(0, next.Length));
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong with one save must not end the writer, and with it every later save.
+                Log.Error("The save file in " + next.Path + " could not be written: " + e.Message);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(next.Bytes);
+                lock (Gate)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(Gate);
+                }
+            }
+        }
+    }
+}
