@@ -33,6 +33,10 @@ public sealed class Building : Behaviour
     internal Vector3 _viewPos;
     internal Vector3 _rotation;
 
+    // Where the turns so far leave the view once their tweens end. Each turn shifts from here, not
+    // from the view's position mid-tween, so quick turns still end with the model on its cells.
+    private Vector3 _viewTarget;
+
     /// <summary>Quarter turns made: 0 to 3 on the floor, 0 or 1 on a wall. A designer may start a piece turned.</summary>
     public int _countOfTerns;
 
@@ -49,6 +53,7 @@ public sealed class Building : Behaviour
         _initPos = transform.position;
         _rotation = transform.eulerAngles;
         _viewPos = view.transform.localPosition;
+        _viewTarget = _viewPos;
         Collider = GetComponentInChildren<Collider>(true)!;
         transform.TweenScale(_startScale, 0f);
         EventManager.Subscribe(EventName.BuildingSelected, DisableCollider);
@@ -70,13 +75,14 @@ public sealed class Building : Behaviour
             BackToStartPosition();
     }
 
-    /// <summary>The drop squash: a short dip on y and back.</summary>
+    /// <summary>The drop squash: a short dip on y and back to the piece's board size.</summary>
     public void PlaceOnGrid()
     {
-        var y0 = transform.localScale.Y;
+        // From the board size, not the scale of the moment: the lift may still be shrinking the piece.
+        const float rest = 1f;
         Tweens.Sequence(this)
-            .Append(transform.TweenScaleY(y0 - 0.1f, SquashTime))
-            .Append(transform.TweenScaleY(y0, SquashTime));
+            .Append(transform.TweenScaleY(rest - 0.1f, SquashTime))
+            .Append(transform.TweenScaleY(rest, SquashTime));
     }
 
     /// <summary>Back to where the level put the piece, shown larger again; its turns stay.</summary>
@@ -93,8 +99,7 @@ public sealed class Building : Behaviour
         _countOfTerns++;
         Log.Info(_countOfTerns);
         var c = _countOfTerns;
-        var viewTransform = view.transform;
-        var local = viewTransform.localPosition;
+        var local = _viewTarget;
         if (surfaceType == SurfaceType.Floor)
         {
             var offset = size.x - 1;
@@ -120,11 +125,11 @@ public sealed class Building : Behaviour
             switch (c)
             {
                 case 1:
-                    viewTransform.TweenLocalMoveZ(local.Z - (size.z - 1), TurnTime);
+                    ShiftWallView(local.Z - (size.z - 1));
                     RotateBy(-90f);
                     break;
                 case 2:
-                    viewTransform.TweenLocalMoveZ(local.Z + (size.x - 1), TurnTime);
+                    ShiftWallView(local.Z + (size.x - 1));
                     RotateBy(90f);
                     break;
             }
@@ -139,8 +144,7 @@ public sealed class Building : Behaviour
     public void TurnBack()
     {
         var c = _countOfTerns;
-        var viewTransform = view.transform;
-        var local = viewTransform.localPosition;
+        var local = _viewTarget;
         if (surfaceType == SurfaceType.Floor)
         {
             var offset = size.z - 1;
@@ -167,11 +171,11 @@ public sealed class Building : Behaviour
             switch (c)
             {
                 case 1:
-                    viewTransform.TweenLocalMoveZ(local.Z + (size.x - 1), TurnTime);
+                    ShiftWallView(local.Z + (size.x - 1));
                     RotateBy(90f);
                     break;
                 case 0:
-                    viewTransform.TweenLocalMoveZ(local.Z - (size.z - 1), TurnTime);
+                    ShiftWallView(local.Z - (size.z - 1));
                     RotateBy(-90f);
                     break;
             }
@@ -182,18 +186,21 @@ public sealed class Building : Behaviour
         Log.Info(_countOfTerns);
     }
 
-    /// <summary>The refusal: a dip on y while the piece shakes, then back.</summary>
     /// <summary>Raised whenever a building plays its refusal, so the window can answer with a sound.</summary>
     public static event Action? Refused;
 
+    /// <summary>The refusal: a dip on y while the piece shakes, then back to where it rests.</summary>
     public void Unselectable()
     {
         Refused?.Invoke();
-        var y0 = transform.localScale.Y;
+        // From and back to the rest pose rather than the pose of the moment, so presses that come
+        // while an earlier refusal still plays cannot leave the piece squashed or askew.
+        var rest = RestScaleY;
         Tweens.Sequence(this)
-            .Append(transform.TweenScaleY(y0 - 0.15f, SquashTime))
+            .Append(transform.TweenScaleY(rest - 0.15f, SquashTime))
             .Join(transform.TweenShakeRotation(SquashTime, 10f, 3, 50f, true))
-            .Append(transform.TweenScaleY(y0, SquashTime));
+            .Append(transform.TweenScaleY(rest, SquashTime))
+            .Join(transform.TweenRotate(_rotation, SquashTime));
     }
 
     public void _HighlightEffectOn()
@@ -230,15 +237,27 @@ public sealed class Building : Behaviour
         }
     }
 
+    // A waiting piece is shown larger than on the board.
+    private float RestScaleY => isDefaultPos ? _startScale.Y : 1f;
+
     private void ShiftViewX(float target)
     {
         _viewPos.X = target;
+        _viewTarget.X = target;
         view.transform.TweenLocalMoveX(target, TurnTime);
     }
 
     private void ShiftViewZ(float target)
     {
         _viewPos.Z = target;
+        _viewTarget.Z = target;
+        view.transform.TweenLocalMoveZ(target, TurnTime);
+    }
+
+    // A wall turn leaves _viewPos as it is; only the target moves.
+    private void ShiftWallView(float target)
+    {
+        _viewTarget.Z = target;
         view.transform.TweenLocalMoveZ(target, TurnTime);
     }
 

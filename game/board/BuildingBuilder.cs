@@ -10,7 +10,7 @@ namespace Vantor;
 /// </summary>
 internal static class BuildingBuilder
 {
-    public static Building Build(LevelDefinition level, int index, Transform parent)
+    public static Building Build(LevelDefinition level, int index, Vector3Int gridSize, Transform parent)
     {
         var entry = level.buildings[index];
         var surface = ReadSurface(level, index, entry.surface);
@@ -38,7 +38,7 @@ internal static class BuildingBuilder
         building.surfaceType = surface;
         building.view = view;
         building.size = size;
-        building.currentPosition = ReadVector(entry.currentPosition);
+        building.currentPosition = ReadStartCell(level, index, surface, size, gridSize, entry.currentPosition);
         building._countOfTerns = turns;
         return building;
     }
@@ -66,6 +66,21 @@ internal static class BuildingBuilder
             return turns;
         Log.Error($"Level '{level.name}': buildings[{index}].countOfTurns {turns} must be 0 to {limit - 1} on {surface}; 0 is used.");
         return 0;
+    }
+
+    // The nearest-place search starts from this cell, and a piece is only ever held on a place of
+    // its own surface: a cell elsewhere (a wall piece at the floor's corner, say) would let the
+    // search accept nothing while the stale cell passed as free.
+    private static Vector3 ReadStartCell(LevelDefinition level, int index, SurfaceType surface, Vector3Int size, Vector3Int gridSize, int[]? cell)
+    {
+        var first = SurfacePlaces.First(surface, size, level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos).ToVector3();
+        if (cell is null)
+            return first;
+        var read = ReadVector(cell);
+        if (cell.Length == 3 && SurfacePlaces.IsStartCell(surface, size, read, gridSize, level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos))
+            return read;
+        Log.Error($"Level '{level.name}': buildings[{index}].currentPosition ({string.Join(", ", cell)}) is not a place of {surface} for a piece of size {size}; {first} is used.");
+        return first;
     }
 
     private static Vector3 ReadVector(float[]? values) =>

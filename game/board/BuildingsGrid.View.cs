@@ -108,7 +108,11 @@ public sealed partial class BuildingsGrid
                         continue;
                     var tiles = _gridView[x, y, z];
                     for (var i = 0; i < tiles.Count; i++)
+                    {
+                        // A fade-in still running from a frame over the ground would paint over the fit colour.
+                        Tweens.KillAll(tiles[i]);
                         tiles[i].material.color = color;
+                    }
                 }
             }
         }

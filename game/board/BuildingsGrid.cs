@@ -108,13 +108,22 @@ public sealed partial class BuildingsGrid : Behaviour
 
     /// <summary>
     /// Moves the building's pivot cell to the free place of its surface nearest to <paramref name="hit"/>
-    /// and starts moving it there. Of equally near places the one found last wins; when none is
-    /// accepted, the cell stays and the building still heads for the origin.
+    /// and starts moving it there. Of equally near places the one found last wins. Returns whether
+    /// a place was accepted; when none was, the cell and the drawn piece stay where they are, and
+    /// the caller must not let the piece be dropped there.
     /// </summary>
-    public void SetToNearestAvailablePos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: true);
+    public bool SetToNearestAvailablePos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: true);
 
     /// <summary>The same search without the occupancy test.</summary>
-    public void SetToNearestPos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: false);
+    public bool SetToNearestPos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: false);
+
+    /// <summary>
+    /// True when the building's pivot cell is one of the places its surface offers: the floor at
+    /// its height, or flush against its own wall, with the footprint inside the board.
+    /// </summary>
+    public bool IsPlaceOfSurface(Building building) =>
+        SurfacePlaces.IsPlace(building.surfaceType, building.size, building.currentPosition, gridSize,
+            planeDown.constantPos, planeForward.constantPos, planeSide.constantPos);
 
     /// <summary>Stores <see cref="blockBuilding"/> in a box of cells and logs each cell's new content.</summary>
     public void BlockAnyPos(Vector3 currentPos, Vector3 size)
@@ -166,16 +175,20 @@ public sealed partial class BuildingsGrid : Behaviour
         }
     }
 
-    private void Snap(Building building, Vector3 hit, bool checkOccupancy)
+    private bool Snap(Building building, Vector3 hit, bool checkOccupancy)
     {
         var target = Vector3.Zero;
+        var accepted = false;
         var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
         foreach (var (x, y, z) in Board.CandidatePivots(state))
-            TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref target);
-        building.transform.TweenMove(target, SnapTime);
+            TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref target, ref accepted);
+        // Heading for the origin when nothing was accepted would draw the piece where it is not held.
+        if (accepted)
+            building.transform.TweenMove(target, SnapTime);
+        return accepted;
     }
 
-    private void TryCandidate(Building building, Vector3 candidate, Vector3 hit, bool checkOccupancy, ref Vector3 target)
+    private void TryCandidate(Building building, Vector3 candidate, Vector3 hit, bool checkOccupancy, ref Vector3 target, ref bool accepted)
     {
         if (Vector3.Distance(candidate, hit) > Vector3.Distance(building.currentPosition, hit))
             return;
@@ -187,6 +200,7 @@ public sealed partial class BuildingsGrid : Behaviour
             return;
         }
         target = candidate;
+        accepted = true;
     }
 
     private static void Footprint(Building building, out int x, out int y, out int z, out int sx, out int sy, out int sz)

@@ -30,7 +30,7 @@ public static class LevelBuilder
 
             var buildingsRoot = new GameObject("Buildings", root.transform).transform;
             for (var i = 0; i < definition.buildings.Count; i++)
-                BuildingBuilder.Build(definition, i, buildingsRoot);
+                BuildingBuilder.Build(definition, i, gridSize, buildingsRoot);
 
             BoardCuesBuilder.BuildPads(root.transform, buildingsRoot);
 

@@ -183,10 +183,10 @@ public sealed class PlayerController : Behaviour
             {
                 // The piece moves to the wall under the pointer; it snaps there in the next frame.
                 building.Turn();
-                // The turn changed its footprint, so the last snap's answer no longer holds: a
-                // release in this very frame must not drop the turned piece onto taken or
-                // off-board cells.
-                _isBuildingAvailablePlace = !_buildingsGrid.IsPlaceTaken(building);
+                // The turn changed its footprint and its surface, so the last snap's answer no
+                // longer holds: a release in this very frame must not drop the turned piece onto
+                // taken or off-board cells, nor on a cell of the wall it has just left.
+                _isBuildingAvailablePlace = CanStandWhereItIs(building);
                 _buildingsGrid.HideGrid();
                 _buildingsGrid.ShowGrid(building);
             }
@@ -207,9 +207,10 @@ public sealed class PlayerController : Behaviour
 
     private void SnapBuilding(Vector3 hitPoint)
     {
-        _buildingsGrid.SetToNearestAvailablePos(ref _selectedBuilding!, hitPoint);
+        var found = _buildingsGrid.SetToNearestAvailablePos(ref _selectedBuilding!, hitPoint);
         var building = _selectedBuilding!;
-        _isBuildingAvailablePlace = !_buildingsGrid.IsPlaceTaken(building);
+        // When the search took no place, the piece is not drawn on its cell, so it must not be dropped there.
+        _isBuildingAvailablePlace = found && !_buildingsGrid.IsPlaceTaken(building);
         _buildingsGrid.ShowCellOccupancy(building.currentPosition, building.size.ToVector3(), _isBuildingAvailablePlace);
     }
 
@@ -259,13 +260,14 @@ public sealed class PlayerController : Behaviour
             ReturnBuildingOnDefaultPos();
             return;
         }
-        if (!_buildingsGrid.IsPlaceTaken(building))
+        if (CanStandWhereItIs(building))
         {
             SetBuildingOnGrid();
             return;
         }
 
-        // Turned in place onto taken cells: the piece stays there, outlined and out of the grid.
+        // Turned in place onto taken cells, or (a wall piece) onto cells of the wall it has left:
+        // the piece stays there, outlined and out of the grid.
         EventManager.Raise(EventName.BuildingDeselected);
         building.isPlaceRight = false;
         building._HighlightEffectOn();
@@ -285,6 +287,10 @@ public sealed class PlayerController : Behaviour
         effect.position = building.transform.position;
         placingFX.Play();
     }
+
+    // Free cells alone are not enough: a wall piece stands only against its own wall.
+    private bool CanStandWhereItIs(Building building) =>
+        _buildingsGrid.IsPlaceOfSurface(building) && !_buildingsGrid.IsPlaceTaken(building);
 
     private bool TryPointerRay(out Ray ray)
     {

@@ -33,8 +33,10 @@ public static class LevelDefinitionCheck
                 return $"building {i}: surface '{b.surface}' is not Floor, WallForward or WallSide.";
             if (b.size is not { Length: 3 } || b.size[0] < 1 || b.size[1] < 1 || b.size[2] < 1)
                 return $"building {i}: size must hold three whole numbers of at least 1.";
-            if (b.startPosition is not { Length: 3 } || b.currentPosition is not { Length: 3 })
-                return $"building {i}: startPosition and currentPosition must hold three numbers.";
+            if (b.startPosition is not { Length: 3 })
+                return $"building {i}: startPosition must hold three numbers.";
+            if (b.currentPosition is not (null or { Length: 3 }))
+                return $"building {i}: currentPosition, when given, must hold three numbers.";
             var maxTurns = b.surface == "Floor" ? 3 : 1;
             if (b.countOfTurns < 0 || b.countOfTurns > maxTurns)
                 return $"building {i}: countOfTurns {b.countOfTurns} must be from 0 to {maxTurns}.";

@@ -44,6 +44,10 @@ public class LevelValidatorTests
     [InlineData("solution too many taps", "has 2 taps")]
     [InlineData("name differs", "differs from the file name")]
     [InlineData("no buildings", "has no buildings")]
+    [InlineData("wall start cell on the floor", "currentPosition (0, 0, 0) is not a place of WallForward")]
+    [InlineData("wall start cell on the other wall", "currentPosition (0, 0, 4) is not a place of WallForward")]
+    [InlineData("floor start cell off the board", "currentPosition (2, 0, 0) is not a place of Floor")]
+    [InlineData("start cell too short", "currentPosition must hold three numbers")]
     public void A_broken_level_names_its_problem(string fault, string expected)
     {
         var level = Good();
@@ -53,6 +57,21 @@ public class LevelValidatorTests
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
         Assert.All(problems, p => Assert.DoesNotContain('\n', p));
+    }
+
+    [Fact]
+    public void Start_cells_may_be_left_out_or_name_a_place_of_the_piece_s_surface()
+    {
+        var level = Good();
+        level.buildings[0].currentPosition = [1, 0, 4];
+        level.buildings[1].currentPosition = [2, 2, 3];
+        Assert.Empty(LevelValidator.Validate(level, "TestLevel"));
+
+        level.buildings[1].currentPosition = [0, 0, 0];
+        Assert.Equal(1, StartCells.DropInvalid(level));
+        Assert.Null(level.buildings[1].currentPosition);
+        Assert.Equal(new[] { 1, 0, 4 }, level.buildings[0].currentPosition!);
+        Assert.Empty(LevelValidator.Validate(level, "TestLevel"));
     }
 
     [Fact]
@@ -99,6 +118,10 @@ public class LevelValidatorTests
             case "solution too many taps": level.solution[1].turns = 2; break;
             case "name differs": level.name = "Other"; break;
             case "no buildings": level.buildings.Clear(); level.solution.Clear(); break;
+            case "wall start cell on the floor": wall.currentPosition = [0, 0, 0]; break;
+            case "wall start cell on the other wall": wall.currentPosition = [0, 0, 4]; break;
+            case "floor start cell off the board": floor.currentPosition = [2, 0, 0]; break;
+            case "start cell too short": wall.currentPosition = [2, 0]; break;
             default: throw new ArgumentException(fault);
         }
     }

@@ -86,7 +86,6 @@ public static class LevelGenerator
                 surface = start.Surface.ToString(),
                 size = [start.SizeX, start.SizeY, start.SizeZ],
                 startPosition = [layout[i].X, 0, layout[i].Z],
-                currentPosition = [0, 0, 0],
                 color = colors[i],
                 model = start.Surface.IsWall() ? PieceModels.Wall : PieceModels.ForFloorPiece(start, random.Next(3)),
             });

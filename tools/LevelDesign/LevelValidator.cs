@@ -90,8 +90,12 @@ public static class LevelValidator
         }
         if (b.countOfTurns < 0 || b.countOfTurns > surface.MaxTurnCount())
             problems.Add($"building {i}: countOfTurns {b.countOfTurns} must be from 0 to {surface.MaxTurnCount()} on {(surface.IsWall() ? "a wall" : "the floor")}.");
-        if (b.currentPosition is not { Length: 3 })
-            problems.Add($"building {i}: currentPosition must hold three numbers.");
+        if (b.currentPosition is { } cell && !StartCells.IsValid(level, i))
+        {
+            problems.Add(cell.Length != 3
+                ? $"building {i}: currentPosition must hold three numbers."
+                : $"building {i}: currentPosition ({string.Join(", ", cell)}) is not a place of {surface} for a piece of size ({s[0]}, {s[1]}, {s[2]}); leave it out and the game starts the search from the surface's first place.");
+        }
         if (!PieceModels.Fits(b.model, surface))
             problems.Add($"building {i}: model '{b.model}' does not suit a {surface} piece (floor: {string.Join(", ", PieceModels.Floor)}; walls: {PieceModels.Wall}).");
         if (surface.IsWall())

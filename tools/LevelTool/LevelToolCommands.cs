@@ -14,6 +14,7 @@ public static class LevelToolCommands
                                               --write puts it into content/README.md and draws the curve content/ramp.png
           content --seed N [--content DIR]    regenerate the starting and cycled levels and the catalogue
           layout <files...>                   lay out the waiting pieces again, keeping each puzzle as it is
+          startcells <files...>               leave out start cells that are not places of their piece's surface
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -32,6 +33,7 @@ public static class LevelToolCommands
             "table" => TableCommand.Run(rest, output, errors),
             "content" => ContentCommand.Run(rest, output, errors),
             "layout" => LayoutCommand.Run(rest, output, errors),
+            "startcells" => StartCellsCommand.Run(rest, output, errors),
             "help" or "--help" or "-h" => Help(output),
             _ => Unknown(args[0], errors),
         };

@@ -51,8 +51,11 @@ public sealed class BuildingDefinition
     /// <summary>World position of the pivot at the start, on the base plane in front of the board.</summary>
     public float[] startPosition { get; set; } = [0, 0, 0];
 
-    /// <summary>Cell coordinates the grid's search starts from before the first drag.</summary>
-    public int[] currentPosition { get; set; } = [0, 0, 0];
+    /// <summary>
+    /// Cell coordinates the grid's search starts from before the first drag: a place of the
+    /// piece's surface. Absent, the level builder takes the first place the surface offers.
+    /// </summary>
+    public int[]? currentPosition { get; set; }
 
     /// <summary>Quarter turns already made at the start: 0 to 3 on the floor, 0 or 1 on a wall.</summary>
     public int countOfTurns { get; set; }

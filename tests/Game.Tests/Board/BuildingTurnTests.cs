@@ -167,7 +167,9 @@ public sealed class BuildingTurnTests : IDisposable
     [Fact]
     public void The_refusal_dips_to_085_and_is_back_within_02_seconds_while_shaking_first()
     {
+        // A piece on the board rests at scale 1.
         var building = Only(TestLevels.Floor(1, 1, 1));
+        building.isDefaultPos = false;
         building.transform.localScale = Vector3.One;
         var start = building.transform.rotation;
         var refusals = 0;

@@ -170,17 +170,19 @@ public sealed class BuildingsGridTests : IDisposable
     }
 
     [Fact]
-    public void When_no_free_place_is_nearer_the_cell_stays_and_the_piece_heads_for_the_origin()
+    public void When_no_free_place_is_nearer_the_cell_and_the_drawn_piece_stay_and_the_search_says_so()
     {
         _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1), TestLevels.Floor(1, 1, 1, startZ: 4)), play: false);
         Grid.AddBuildingInGrid(At(_board.Buildings[1], 1, 0, 1));
         var building = At(_board.Buildings[0], 1, 0, 1);
+        var drawnAt = building.transform.position;
 
-        Grid.SetToNearestAvailablePos(ref building, new Vector3(1, 0, 1));
+        var found = Grid.SetToNearestAvailablePos(ref building, new Vector3(1, 0, 1));
         _board.TickSeconds(0.3f);
 
+        Assert.False(found);
         Assert.Equal(new Vector3(1, 0, 1), building.currentPosition);
-        Assert.Equal(Vector3.Zero, building.transform.position);
+        Assert.Equal(drawnAt, building.transform.position);
     }
 
     [Fact]

@@ -27,7 +27,6 @@ internal static class TestLevels
         surface = surface,
         size = [sx, sy, sz],
         startPosition = [startX, 0f, startZ],
-        currentPosition = [2, 0, 0],
         countOfTurns = turns,
         model = "panel",
     };

@@ -1,0 +1,200 @@
+using Engine;
+using Engine.Physics;
+using Vantor;
+
+namespace Game.Tests.Board;
+
+/// <summary>
+/// What the board draws agrees with what it holds: a piece is dropped only where it is drawn, on
+/// a place of its own surface, and every turn, refusal and fit colour ends as the piece stands.
+/// Played through the pointer.
+/// </summary>
+public sealed class DrawnPlaceTests : IDisposable
+{
+    private static readonly Color Green = new(0.3f, 1f, 0.25f, 0.7f);
+
+    private readonly BoardFixture _board = new();
+
+    public void Dispose() => _board.Dispose();
+
+    /// <summary>The model's collider covers exactly the footprint the piece holds, cell boxes centred on x and z.</summary>
+    internal static void AssertDrawnOnHeldCells(Building building)
+    {
+        var bounds = ((BoxCollider)building.Collider).bounds;
+        var p = building.currentPosition;
+        var min = new Vector3(p.X - 0.5f, p.Y, p.Z - 0.5f);
+        var max = min + building.size.ToVector3();
+        Assert.True(Vector3.Distance(min, bounds.min) < 1e-3f && Vector3.Distance(max, bounds.max) < 1e-3f,
+            $"'{building.name}' holds {p} size {building.size} but is drawn over {bounds.min} to {bounds.max}");
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.2f, 0.3f)]
+    [InlineData(2f, 0.5f)]
+    public void A_wall_piece_over_the_floor_never_lands_on_the_floor(float x, float z)
+    {
+        // The side wall's blocked cells leave this panel no place until it is turned to the forward wall.
+        _board.Load(TestLevels.With(TestLevels.Wall("WallSide", 2, 3, 1, startX: -3f, startZ: 5f)));
+        var panel = _board.Buildings[0];
+
+        _board.Drag(panel, new Vector3(x, 0f, z), followFrames: 30);
+        Assert.False(_board.Player._isBuildingAvailablePlace);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.False(panel.isPlace);
+        Assert.True(panel.isDefaultPos);
+        Assert.Equal(0, _board.LevelController._buildingsInPlace);
+    }
+
+    [Theory]
+    [InlineData("WallForward", 1, 2, 2, 2, 0, 0)]
+    [InlineData("WallSide", 2, 3, 1, 0, 0, 5)]
+    [InlineData("Floor", 2, 1, 3, 0, 0, 0)]
+    public void A_piece_without_a_start_cell_starts_its_search_from_the_first_place_of_its_surface(string surface, int sx, int sy, int sz, int x, int y, int z)
+    {
+        var definition = surface == "Floor" ? TestLevels.Floor(sx, sy, sz) : TestLevels.Wall(surface, sx, sy, sz);
+        _board.Load(TestLevels.With(definition), play: false);
+
+        Assert.Equal(new Vector3(x, y, z), _board.Buildings[0].currentPosition);
+        Assert.DoesNotContain(_board.LogLines.Messages(LogLevel.Error), m => m.StartsWith("Level ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_start_cell_off_the_piece_s_surface_is_named_and_replaced_by_the_first_place()
+    {
+        var panel = TestLevels.Wall("WallSide", 2, 3, 1);
+        panel.currentPosition = [0, 0, 0];
+        _board.Load(TestLevels.With(panel), play: false);
+
+        Assert.Equal(new Vector3(0, 0, 5), _board.Buildings[0].currentPosition);
+        var error = Assert.Single(_board.LogLines.Messages(LogLevel.Error), m => m.StartsWith("Level ", StringComparison.Ordinal));
+        Assert.Contains("buildings[0].currentPosition (0, 0, 0) is not a place of WallSide", error);
+    }
+
+    [Fact]
+    public void A_wall_piece_tapped_off_its_new_wall_and_dragged_where_no_place_is_nearer_is_never_held_where_it_is_not_drawn()
+    {
+        _board.Load(TestLevels.With(TestLevels.Wall("WallForward", 1, 1, 1, startX: -3f, startZ: 4f)));
+        var panel = _board.Buildings[0];
+        _board.DragAndDrop(panel, new Vector3(2.5f, 0.5f, 2f));
+        Assert.True(panel.isPlace);
+        Assert.Equal(new Vector3(2, 0, 2), panel.currentPosition);
+
+        // The tap makes it a side-wall piece standing on the forward wall's cell.
+        _board.Tap(panel);
+        Assert.Equal(SurfaceType.WallSide, panel.surfaceType);
+        Assert.False(panel.isPlace && !_board.Grid.IsPlaceOfSurface(panel), "a side-wall piece is held on the forward wall");
+
+        // Over the floor right at that cell, no side-wall place is nearer than the stale cell.
+        _board.Drag(panel, new Vector3(2f, 0f, 2f), followFrames: 30);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        if (panel.isPlace)
+        {
+            Assert.True(_board.Grid.IsPlaceOfSurface(panel), $"held at {panel.currentPosition}, not a place of {panel.surfaceType}");
+            AssertDrawnOnHeldCells(panel);
+        }
+        else
+        {
+            Assert.True(panel.isDefaultPos);
+        }
+        Assert.Equal(panel.isPlace ? 1 : 0, _board.LevelController._buildingsInPlace);
+    }
+
+    [Fact]
+    public void A_drag_whose_search_takes_no_place_leaves_the_piece_where_it_is_drawn_and_not_droppable()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startZ: 1f), TestLevels.Floor(1, 1, 1, startZ: 4f)));
+        var (piece, other) = (_board.Buildings[0], _board.Buildings[1]);
+        // The piece's cell is left at (2, 0, 0) when it is sent back, and another piece then takes that cell.
+        _board.Drag(piece, TestLevels.FloorCell(2, 0));
+        _board.Pointer.MoveTo(_board.PixelOf(new Vector3(-4f, 0f, 2f)));
+        _board.Tick(10);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+        _board.DragAndDrop(other, TestLevels.FloorCell(2, 0));
+
+        // Right over that cell nothing is nearer than the taken cell itself.
+        _board.Drag(piece, TestLevels.FloorCell(2, 0), followFrames: 40);
+
+        Assert.False(_board.Player._isBuildingAvailablePlace);
+        Assert.True(Vector3.Distance(Vector3.Zero, piece.transform.position) > 0.5f, $"the piece was drawn at the origin: {piece.transform.position}");
+        _board.Release();
+        _board.TickSeconds(0.6f);
+        Assert.False(piece.isPlace);
+        Assert.True(piece.isDefaultPos);
+    }
+
+    [Theory]
+    [InlineData("WallForward", 1, 2, 3, 2, 2, 0, 0)]
+    [InlineData("Floor", 3, 1, 2, 3, 0, 0, 0)]
+    [InlineData("Floor", 2, 1, 3, 2, 0, 0, 2)]
+    public void Quick_taps_end_with_the_model_exactly_on_its_cells(string surface, int sx, int sy, int sz, int taps, int x, int y, int z)
+    {
+        var definition = surface == "Floor" ? TestLevels.Floor(sx, sy, sz, startX: -4f, startZ: 2f) : TestLevels.Wall(surface, sx, sy, sz, startX: -4f, startZ: 3f);
+        _board.Load(TestLevels.With(definition));
+        var piece = _board.Buildings[0];
+        // The pivot cell is covered whatever the turn, so presses there always reach the piece.
+        var pivot = _board.PixelOf(piece.transform.position + new Vector3(0f, 0.5f, 0f));
+
+        for (var i = 0; i < taps; i++)
+        {
+            _board.Press(pivot);
+            _board.Release();
+        }
+        Assert.Equal(taps % (surface == "Floor" ? 4 : 2), piece._countOfTerns);
+        _board.TickSeconds(0.6f);
+
+        var target = new Vector3(x, y, z) + (surface == "Floor" ? Vector3.Zero : new Vector3(0.5f, 0.5f, 0f));
+        _board.DragAndDrop(piece, target);
+        Assert.True(piece.isPlace, $"not placed; stands at {piece.currentPosition} size {piece.size}");
+        AssertDrawnOnHeldCells(piece);
+    }
+
+    [Fact]
+    public void Presses_during_a_refusal_leave_the_refused_piece_at_its_rest_size()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startZ: 1), TestLevels.Floor(1, 1, 1, startZ: 4), TestLevels.Floor(1, 1, 1, startX: -4f, startZ: 0f)));
+        var (wide, small, waiting) = (_board.Buildings[0], _board.Buildings[1], _board.Buildings[2]);
+        // Turned at the board's far edge, the wide piece would reach off the board: it is left misplaced.
+        _board.DragAndDrop(wide, TestLevels.FloorCell(0, 5));
+        _board.DragAndDrop(small, TestLevels.FloorCell(2, 1));
+        _board.Tap(wide);
+        Assert.True(_board.Player._isBuildingNotRight);
+
+        foreach (var target in new[] { small, waiting })
+        {
+            var pixel = _board.PixelOf(target);
+            for (var i = 0; i < 4; i++)
+            {
+                _board.Press(pixel);
+                _board.Tick(2);
+                _board.Release();
+            }
+        }
+        _board.TickSeconds(0.6f);
+
+        Assert.True(_board.Player._isBuildingNotRight);
+        Assert.Equal(1f, small.transform.localScale.Y, 4);
+        Assert.Equal(1.2f, waiting.transform.localScale.Y, 4);
+        AssertDrawnOnHeldCells(small);
+    }
+
+    [Fact]
+    public void The_fit_colour_shows_in_the_first_frame_over_the_board()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1)));
+        var piece = _board.Buildings[0];
+        // Over the ground the grid keeps fading in.
+        _board.Drag(piece, new Vector3(-3f, 0f, 3f), followFrames: 10);
+
+        _board.Pointer.MoveTo(_board.PixelOf(TestLevels.FloorCell(1, 3)));
+        _board.Tick();
+
+        Assert.Equal(new Vector3(1, 0, 3), piece.currentPosition);
+        Assert.Equal(Green, _board.Grid._gridView[1, 0, 3][0].material.color);
+    }
+}
