@@ -73,12 +73,14 @@ internal static class BuildingBuilder
     // search accept nothing while the stale cell passed as free.
     private static Vector3 ReadStartCell(LevelDefinition level, int index, SurfaceType surface, Vector3Int size, Vector3Int gridSize, int[]? cell)
     {
-        var first = SurfacePlaces.First(surface, size, level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos).ToVector3();
+        var board = new BoardModel(gridSize.x, gridSize.y, gridSize.z, level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos, blocked: false);
+        var state = new PieceState(surface, size.x, size.y, size.z);
+        var (fx, fy, fz) = board.FirstPivot(state);
+        var first = new Vector3(fx, fy, fz);
         if (cell is null)
             return first;
-        var read = ReadVector(cell);
-        if (cell.Length == 3 && SurfacePlaces.IsStartCell(surface, size, read, gridSize, level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos))
-            return read;
+        if (cell.Length == 3 && board.IsStartCell(state, cell[0], cell[1], cell[2]))
+            return ReadVector(cell);
         Log.Error($"Level '{level.name}': buildings[{index}].currentPosition ({string.Join(", ", cell)}) is not a place of {surface} for a piece of size {size}; {first} is used.");
         return first;
     }

@@ -121,9 +121,14 @@ public sealed partial class BuildingsGrid : Behaviour
     /// True when the building's pivot cell is one of the places its surface offers: the floor at
     /// its height, or flush against its own wall, with the footprint inside the board.
     /// </summary>
-    public bool IsPlaceOfSurface(Building building) =>
-        SurfacePlaces.IsPlace(building.surfaceType, building.size, building.currentPosition, gridSize,
-            planeDown.constantPos, planeForward.constantPos, planeSide.constantPos);
+    public bool IsPlaceOfSurface(Building building)
+    {
+        var p = building.currentPosition;
+        if (p.X != MathF.Floor(p.X) || p.Y != MathF.Floor(p.Y) || p.Z != MathF.Floor(p.Z))
+            return false;
+        var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
+        return Board.IsCandidatePivot(state, (int)p.X, (int)p.Y, (int)p.Z);
+    }
 
     /// <summary>Stores <see cref="blockBuilding"/> in a box of cells and logs each cell's new content.</summary>
     public void BlockAnyPos(Vector3 currentPos, Vector3 size)

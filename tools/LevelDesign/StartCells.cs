@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Vantor.LevelDesign;
 
 /// <summary>
@@ -14,11 +12,10 @@ public static class StartCells
         var b = level.buildings[index];
         if (b.currentPosition is null)
             return true;
-        if (b.currentPosition is not { Length: 3 } cell || level.gridSize is not { Length: 3 } g
-            || b.size is not { Length: 3 } s || !BoardSurfaces.TryParse(b.surface, out var surface))
+        if (b.currentPosition is not { Length: 3 } cell || level.gridSize is not { Length: 3 }
+            || b.size is not { Length: 3 } s || !SurfaceTypes.TryParse(b.surface, out var surface))
             return false;
-        return SurfacePlaces.IsStartCell((SurfaceType)(int)surface, new Vector3Int(s[0], s[1], s[2]), new System.Numerics.Vector3(cell[0], cell[1], cell[2]),
-            new Vector3Int(g[0], g[1], g[2]), level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos);
+        return BoardModel.From(level).IsStartCell(new PieceState(surface, s[0], s[1], s[2]), cell[0], cell[1], cell[2]);
     }
 
     /// <summary>Leaves out every start cell that is not a place of its piece's surface; returns how many it dropped.</summary>

@@ -81,6 +81,26 @@ public sealed class BoardModel
         return false;
     }
 
+    /// <summary>The pivot the snap search tries first; a place unless the piece, as it stands, is too big for its surface.</summary>
+    public (int X, int Y, int Z) FirstPivot(PieceState state) => state.Surface switch
+    {
+        SurfaceType.Floor => (0, FloorY, 0),
+        SurfaceType.WallSide => (0, 0, SideZ - state.SizeZ),
+        _ => (ForwardX - state.SizeX, 0, 0),
+    };
+
+    /// <summary>
+    /// True when a piece may start its first search from this cell: a place of its own surface,
+    /// or, for a piece that must be turned before it fits anywhere, the surface's first pivot. A
+    /// cell elsewhere would let the search accept nothing while the stale cell passed as free.
+    /// </summary>
+    public bool IsStartCell(PieceState state, int x, int y, int z)
+    {
+        foreach (var _ in CandidatePivots(state))
+            return IsCandidatePivot(state, x, y, z);
+        return FirstPivot(state) == (x, y, z);
+    }
+
     /// <summary>The grid's taken test against the blocked cells alone: any cell off the board or blocked.</summary>
     public bool IsTakenOnEmptyBoard(CellBox box)
     {
