@@ -10,6 +10,11 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 1;
     public const int ExitNoGraphics = 3;
+    public const int ExitDataFolderInUse = 4;
+
+    // Held for the whole process and never let go by hand: the operating system releases it at
+    // exit, after the last save. A field keeps it from being collected (and released) early.
+    private static DataFolderLock? _dataFolderLock;
 
     public static int Main(string[] args)
     {
@@ -45,6 +50,8 @@ public static class Program
         // A bench run keeps standard output for its summary line; the game's log goes to standard error.
         if (options.Bench)
             Log.AddSink(new StderrLogSink());
+        if (!LockDataFolder(dataDir))
+            return ExitDataFolderInUse;
         Application.persistentDataPath = dataDir;
         var resolved = options with { DataDir = dataDir };
         var host = new DesktopHost(resolved, CreateGame);
@@ -58,6 +65,22 @@ public static class Program
         if (Environment.GetEnvironmentVariable("VANTOR_DEMO_SCENE") == "1")
             return new DemoGame(input);
         return new GameHostGame(options, input, logToConsole: !options.Bench);
+    }
+
+    /// <summary>One game per data folder: false, with one line on standard error, when another game holds it.</summary>
+    private static bool LockDataFolder(string dataDir)
+    {
+        _dataFolderLock = DataFolderLock.TryAcquire(dataDir, out var outcome, out var problem);
+        switch (outcome)
+        {
+            case DataFolderLock.Outcome.InUse:
+                Console.Error.WriteLine(DataFolderLock.InUseMessage(dataDir));
+                return false;
+            case DataFolderLock.Outcome.Unavailable:
+                Console.Error.WriteLine($"The data folder {dataDir} takes no lock file ({problem}); nothing stops a second game from using it.");
+                break;
+        }
+        return true;
     }
 
     /// <summary>Resolves and creates the data and screenshot folders; prints one line and returns false when that fails.</summary>

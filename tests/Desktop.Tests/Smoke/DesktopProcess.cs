@@ -82,7 +82,7 @@ internal static class DesktopProcess
     }
 
     // The same dotnet that runs the tests runs the game, whatever is first on the search path.
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var own = Environment.ProcessPath;
         return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
