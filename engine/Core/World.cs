@@ -1,25 +1,21 @@
 namespace Engine;
 
 /// <summary>
-/// The running engine: every object, the clock, the input snapshot, routines and the frame loop.
+/// The running engine: the clock, the input snapshot and the frame loop, over the object store
+/// (<see cref="ObjectRegistry"/>), creation (<see cref="CreationQueue"/>), destruction
+/// (<see cref="Destruction"/>), routines and the frame systems (<see cref="FrameSystems"/>).
 /// One world is current at a time; the static facades (<see cref="Time"/>, <see cref="Input"/>, ...)
 /// read it. Each <see cref="Tick"/> runs one frame in a fixed order:
 /// time, input, Start, UI events, Update, routines, tweens, cameras, late systems, destruction.
 /// </summary>
 public sealed class World : IDisposable
 {
-    private readonly List<Component> _components = [];
-    private readonly List<GameObject> _objects = [];
-    private readonly List<Behaviour> _updatables = [];
-    private readonly List<Component> _pending = [];
+    private readonly ObjectRegistry _registry = new();
+    private readonly CreationQueue _creation;
+    private readonly Destruction _destruction;
+    private readonly FrameSystems _systems = new();
     private readonly List<Behaviour> _startQueue = [];
-    private readonly List<EngineObject> _destroyQueue = [];
-    private readonly List<(FramePhase Phase, Action Step)> _systems = [];
-    private (FramePhase Phase, Action Step)[] _systemsSnapshot = [];
-    private readonly Dictionary<Type, IFrameSystem> _systemsByType = [];
     private readonly Action _routineStep;
-    private int _constructionDepth;
-    private bool _needsCompaction;
 
     public World(IInputBackend? input = null)
     {
@@ -30,6 +26,8 @@ public sealed class World : IDisposable
         DontDestroyScene = new Scene("DontDestroyOnLoad");
         Routines = new RoutineRunner(this);
         _routineStep = Routines.Step;
+        _creation = new CreationQueue(this);
+        _destruction = new Destruction(this, _registry);
     }
 
     /// <summary>The world that the static facades read.</summary>
@@ -77,7 +75,7 @@ public sealed class World : IDisposable
     public bool InFrame { get; private set; }
 
     /// <summary>Number of game objects alive, for statistics.</summary>
-    public int ObjectCount => _objects.Count;
+    public int ObjectCount => _registry.ObjectCount;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Tick(float unscaledDelta)
@@ -103,9 +101,8 @@ public sealed class World : IDisposable
             RunSystems(FramePhase.Tweens);
             RunSystems(FramePhase.Cameras);
             RunSystems(FramePhase.Late);
-            ProcessDestroyQueue();
-            if (_needsCompaction)
-                Compact();
+            _destruction.ProcessQueue();
+            _registry.CompactIfNeeded();
         }
         finally
         {
@@ -114,25 +111,9 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The frame system of a type, made and registered at its phase on first use.</summary>
-    public T GetSystem<T>(FramePhase phase) where T : class, IFrameSystem, new()
-    {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing))
-            return (T)existing;
-        var system = new T();
-        _systemsByType[typeof(T)] = system;
-        // The step delegate is made once here so that running the systems each frame allocates nothing.
-        // Systems of one phase run in registration order.
-        var at = _systems.Count;
-        while (at > 0 && _systems[at - 1].Phase > phase)
-            at--;
-        _systems.Insert(at, (phase, system.Step));
-        // A system made mid-frame joins from the next walk; the walk in progress keeps its own array.
-        _systemsSnapshot = [.. _systems];
-        return system;
-    }
+    public T GetSystem<T>(FramePhase phase) where T : class, IFrameSystem, new() => _systems.Get<T>(phase);
 
-    public T? FindSystem<T>() where T : class, IFrameSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindSystem<T>() where T : class, IFrameSystem => _systems.Find<T>();
 
     /// <summary>Runs game code under the world's exception policy.</summary>
     public void Guard(Action action)
@@ -163,28 +144,18 @@ public sealed class World : IDisposable
     /// <summary>Everything created inside the scope wakes together when the outermost scope ends.</summary>
     public ConstructionScope BeginConstruction()
     {
-        _constructionDepth++;
+        _creation.Begin();
         return new ConstructionScope(this);
     }
 
-    internal void EndConstruction()
-    {
-        _constructionDepth--;
-        if (_constructionDepth == 0)
-            FlushCreated();
-    }
+    internal void EndConstruction() => _creation.End();
 
-    internal void RegisterObject(GameObject go) => _objects.Add(go);
+    internal void RegisterObject(GameObject go) => _registry.Add(go);
 
     internal void RegisterComponent(Component c)
     {
-        _components.Add(c);
-        if (c is Behaviour { HasUpdate: true } b)
-            _updatables.Add(b);
-        c.PendingCreation = true;
-        _pending.Add(c);
-        if (_constructionDepth == 0)
-            FlushCreated();
+        _registry.Add(c);
+        _creation.Add(c);
     }
 
     internal void ScheduleStart(Behaviour b)
@@ -224,29 +195,15 @@ public sealed class World : IDisposable
 
     public void Destroy(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed || _destroyQueue.Contains(obj))
-            return;
-        _destroyQueue.Add(obj);
+        if (obj is not null)
+            _destruction.Enqueue(obj);
     }
 
     /// <summary>Removes an object now, with its disable and destroy notifications.</summary>
     public void DestroyImmediate(EngineObject? obj)
     {
-        switch (obj)
-        {
-            case null:
-                return;
-            case GameObject go:
-                DestroyGameObject(go);
-                break;
-            case Transform t:
-                DestroyGameObject(t.gameObject);
-                break;
-            case Component c:
-                DestroyComponent(c);
-                break;
-        }
-        _needsCompaction = true;
+        if (obj is not null)
+            _destruction.Remove(obj);
     }
 
     public void DontDestroyOnLoad(EngineObject obj)
@@ -261,51 +218,17 @@ public sealed class World : IDisposable
         root.SetScene(DontDestroyScene);
     }
 
-    internal T? FindFirst<T>(bool includeInactive) where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.gameObject.activeInHierarchy))
-                return t;
-        }
-        return null;
-    }
+    internal T? FindFirst<T>(bool includeInactive) where T : class => _registry.FindFirst<T>(includeInactive);
 
-    internal List<T> FindAll<T>(bool includeInactive) where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.gameObject.activeInHierarchy))
-                list.Add(t);
-        }
-        return list;
-    }
+    internal List<T> FindAll<T>(bool includeInactive) where T : class => _registry.FindAll<T>(includeInactive);
 
-    internal GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.tag == tag && go.activeInHierarchy)
-                return go;
-        }
-        return null;
-    }
+    internal GameObject? FindWithTag(string tag) => _registry.FindWithTag(tag);
 
-    internal List<GameObject> FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.tag == tag && go.activeInHierarchy)
-                list.Add(go);
-        }
-        return list;
-    }
+    internal List<GameObject> FindAllWithTag(string tag) => _registry.FindAllWithTag(tag);
 
     internal void BroadcastApplicationPause(bool paused)
     {
-        foreach (var c in _components.ToArray())
+        foreach (var c in _registry.SnapshotComponents())
         {
             if (c is Behaviour b && b.Awakened && b.isActiveAndEnabled)
                 Guard(() => b.RunApplicationPause(paused));
@@ -318,30 +241,6 @@ public sealed class World : IDisposable
             Current = null;
     }
 
-    private void FlushCreated()
-    {
-        while (_pending.Count > 0)
-        {
-            var batch = _pending.ToArray();
-            _pending.Clear();
-            foreach (var c in batch)
-            {
-                if (c.IsDestroyed)
-                    continue;
-                var scene = c.gameObject.scene;
-                var injector = scene == DontDestroyScene ? ProjectInjector : scene.Injector ?? ProjectInjector;
-                if (injector is not null)
-                    Guard(() => injector.Inject(c));
-            }
-            foreach (var c in batch)
-            {
-                c.PendingCreation = false;
-                if (!c.IsDestroyed && c.gameObject.activeInHierarchy)
-                    Guard(c.RunAwake);
-            }
-        }
-    }
-
     private void RunStarts()
     {
         if (_startQueue.Count == 0)
@@ -352,22 +251,15 @@ public sealed class World : IDisposable
             Guard(b.RunStart);
     }
 
-    private void RunSystems(FramePhase phase)
-    {
-        var systems = _systemsSnapshot;
-        for (var i = 0; i < systems.Length; i++)
-        {
-            if (systems[i].Phase == phase)
-                Guard(systems[i].Step);
-        }
-    }
+    private void RunSystems(FramePhase phase) => _systems.Run(phase, this);
 
     private void RunUpdates()
     {
-        var count = _updatables.Count;
+        var updatables = _registry.Updatables;
+        var count = updatables.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _updatables[i];
+            var b = updatables[i];
             if (!b.Started || !b.isActiveAndEnabled)
                 continue;
             if (ExceptionMode == ExceptionMode.Rethrow)
@@ -384,69 +276,6 @@ public sealed class World : IDisposable
                 ReportException(e, $"{b.GetType().Name}.Update");
             }
         }
-    }
-
-    private void ProcessDestroyQueue()
-    {
-        // Destruction may queue more destruction (OnDestroy destroying others); run until quiet.
-        while (_destroyQueue.Count > 0)
-        {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var obj in batch)
-                DestroyImmediate(obj);
-        }
-    }
-
-    private void DestroyGameObject(GameObject go)
-    {
-        if (go.IsDestroyed)
-            return;
-        var children = go.transform.Children.ToArray();
-        foreach (var child in children)
-            DestroyGameObject(child.gameObject);
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c is not Transform)
-                Notify(c);
-        }
-        go.transform.DetachForDestroy();
-        go.RemoveFromScene();
-        foreach (var c in go.Components)
-            c.IsDestroyed = true;
-        go.IsDestroyed = true;
-        Routines.StopOwnedBy(go);
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed)
-            return;
-        if (c is Transform)
-        {
-            DestroyGameObject(c.gameObject);
-            return;
-        }
-        Notify(c);
-        c.IsDestroyed = true;
-        c.gameObject.RemoveComponent(c);
-        if (c is Behaviour b)
-            Routines.StopAll(b);
-    }
-
-    private void Notify(Component c)
-    {
-        if (c.PendingCreation || c.IsDestroyed)
-            return;
-        Guard(c.RunDestroy);
-    }
-
-    private void Compact()
-    {
-        _needsCompaction = false;
-        _components.RemoveAll(c => c.IsDestroyed);
-        _updatables.RemoveAll(c => c.IsDestroyed);
-        _objects.RemoveAll(o => o.IsDestroyed);
     }
 
     /// <summary>Closes a construction scope; see <see cref="BeginConstruction"/>.</summary>
