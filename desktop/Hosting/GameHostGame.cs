@@ -9,11 +9,7 @@ namespace Vantor.Desktop.Hosting;
 /// </summary>
 public sealed class GameHostGame : IHostedGame, IAudioEvents
 {
-    /// <summary>A release this soon after the press was a tap: the building turned instead of being carried.</summary>
-    private const double TapSeconds = 0.2;
-
     private readonly GameHost _host;
-    private double _selectedAt = double.NegativeInfinity;
     private bool _levelCompleted;
     private Engine.UI.CanvasGroup? _cover;
 
@@ -31,7 +27,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         });
         _host.LevelCompleteShown += _ => OnLevelCompleteShown();
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
-        EventManager.Subscribe(EventName.BuildingDeselected, OnBuildingDeselected);
+        PlayerController.PlacementMade += OnPlacementMade;
         EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
         Building.Refused += OnRefused;
     }
@@ -62,22 +58,17 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     public void Dispose()
     {
         Building.Refused -= OnRefused;
+        PlayerController.PlacementMade -= OnPlacementMade;
         _host.Dispose();
     }
 
     private void OnRefused() => SoundRequested?.Invoke(SoundEffect.Refusal);
 
-    private void OnBuildingSelected()
-    {
-        _selectedAt = World.UnscaledTimeD;
-        SoundRequested?.Invoke(SoundEffect.Lift);
-    }
+    private void OnBuildingSelected() => SoundRequested?.Invoke(SoundEffect.Lift);
 
-    private void OnBuildingDeselected()
-    {
-        var tap = World.UnscaledTimeD - _selectedAt <= TapSeconds;
-        SoundRequested?.Invoke(tap ? SoundEffect.Turn : SoundEffect.Drop);
-    }
+    // The controller tells how the press ended, in game time: a tap turned the piece, a carry dropped it.
+    private void OnPlacementMade(PlacementNotice notice) =>
+        SoundRequested?.Invoke(notice.Gesture == PieceGesture.Tap ? SoundEffect.Turn : SoundEffect.Drop);
 
     private void OnLevelComplete()
     {

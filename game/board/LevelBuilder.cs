@@ -60,6 +60,9 @@ public static class LevelBuilder
         var go = new GameObject("PlayerController", parent);
         var player = go.AddComponent<PlayerController>();
         player.layerMask = BoardLayers.DragMask;
+        // Undo and the hint follow the controller's moves, so they come after it.
+        go.AddComponent<BoardHistory>();
+        go.AddComponent<BoardHints>();
         var fx = new GameObject("PlacingFX", go.transform);
         var particles = fx.AddComponent<ParticleSystem>();
         particles.burstCount = 24;

@@ -41,6 +41,15 @@ public sealed class PlayerController : Behaviour
     public ParticleSystem placingFX = null!;
 
     private readonly RaycastHit[] _hits = new RaycastHit[HitBufferSize];
+    private PieceSpot _gestureFrom;
+    private int _gestureStartTurns;
+
+    /// <summary>
+    /// Told once for every press that took hold of a piece, in the frame the piece is let go
+    /// (dropped, sent back, or turned by a tap), after the board's data has changed. Listeners
+    /// that belong to a level must leave when it is destroyed.
+    /// </summary>
+    public static event Action<PlacementNotice>? PlacementMade;
 
     internal Building? SelectedBuilding => _selectedBuilding;
 
@@ -49,6 +58,17 @@ public sealed class PlayerController : Behaviour
 
     /// <summary>Presses refused because another piece was misplaced, counted since the level began.</summary>
     internal int RefusedPresses { get; private set; }
+
+    /// <summary>
+    /// A press is under way: a piece is held, lifted or carried. Undo and the hint wait until it
+    /// is let go; a misplaced piece that is selected but not pressed does not count.
+    /// </summary>
+    public bool IsHoldingPiece => _selectedBuilding is not null && (!_isBuildingNotRight || Input.GetMouseButton(0));
+
+    /// <summary>The piece left misplaced by a tap, or null.</summary>
+    public Building? MisplacedBuilding => _isBuildingNotRight ? _misplaced : null;
+
+    private Building? _misplaced;
 
     public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
 
@@ -99,6 +119,8 @@ public sealed class PlayerController : Behaviour
 
         if (released && _selectedBuilding is not null)
         {
+            var building = _selectedBuilding;
+            var gesture = _touchTime <= _delayBeforeMove ? PieceGesture.Tap : PieceGesture.Carry;
             _isBuildingAvailableMove = false;
             if (_touchTime <= _delayBeforeMove)
                 TurnSelectBuilding(_selectedBuilding);
@@ -111,7 +133,43 @@ public sealed class PlayerController : Behaviour
             {
                 ReturnBuildingOnDefaultPos();
             }
+            TellPlacement(building, gesture);
         }
+    }
+
+    /// <summary>
+    /// Puts the controller in the state of a board that undo or redo has just laid out: nothing
+    /// held, and the misplaced piece, when there is one, selected as a tap would have left it.
+    /// </summary>
+    public void RestoreIdle(Building? misplaced)
+    {
+        _isBuildingAvailableMove = false;
+        _isBuildingAvailablePlace = false;
+        _touchTime = 0f;
+        _isBuildingNotRight = misplaced is not null;
+        _misplaced = misplaced;
+        _selectedBuilding = misplaced;
+        _buildingsGrid.HideGrid();
+        if (misplaced is not null)
+        {
+            _buildingsGrid.ShowGrid(misplaced);
+            _buildingsGrid.ShowCellOccupancy(misplaced.currentPosition, misplaced.size.ToVector3(), false);
+        }
+    }
+
+    private void BeginGesture(Building building)
+    {
+        _gestureFrom = PieceSpot.Of(building);
+        _gestureStartTurns = building._countOfTerns;
+    }
+
+    private void TellPlacement(Building building, PieceGesture gesture)
+    {
+        if (_isBuildingNotRight && ReferenceEquals(_selectedBuilding, building))
+            _misplaced = building;
+        var cycle = building.surfaceType == SurfaceType.Floor ? 4 : 2;
+        var turns = ((building._countOfTerns - _gestureStartTurns) % cycle + cycle) % cycle;
+        PlacementMade?.Invoke(new PlacementNotice(building, _gestureFrom, PieceSpot.Of(building), turns, gesture));
     }
 
     private void SelectBuilding()
@@ -128,6 +186,7 @@ public sealed class PlayerController : Behaviour
                 _selectedBuilding = building;
                 if (building is null)
                     continue;
+                BeginGesture(building);
                 if (building.isPlace)
                 {
                     _buildingsGrid.RemoveBuildingFromGrid(building);
@@ -153,7 +212,10 @@ public sealed class PlayerController : Behaviour
                 RefusedPresses++;
             }
             else
+            {
                 _selectedBuilding = building;
+                BeginGesture(building);
+            }
         }
     }
 

@@ -11,6 +11,8 @@ public static class GameButtons
     public const string Skip = "SkipButton";
     public const string Restart = "RestartButton";
     public const string Continue = "ContinueButton";
+    public const string Undo = "UndoButton";
+    public const string Hint = "HintButton";
 
     /// <summary>The first active button with a name, in the loaded scenes.</summary>
     public static Button? Find(string name)

@@ -26,7 +26,7 @@ public sealed class LevelSolver
     private bool _hitNodeLimit;
     private PiecePlacement[]? _first;
 
-    private LevelSolver(BoardModel board, IReadOnlyList<PieceState> pieces, int solutionCap, long nodeLimit)
+    private LevelSolver(BoardModel board, IReadOnlyList<PieceState> pieces, int solutionCap, long nodeLimit, IReadOnlyList<CellBox>? taken)
     {
         _board = board;
         _pieces = pieces;
@@ -37,6 +37,17 @@ public sealed class LevelSolver
         _occupied = new CellSet(board.CellCount);
         foreach (var (x, y, z) in board.BlockedCells)
             _occupied.Add(board.CellIndex(x, y, z));
+        if (taken is not null)
+        {
+            foreach (var box in taken)
+            {
+                foreach (var (x, y, z) in box.Cells())
+                {
+                    if (board.IsInside(x, y, z))
+                        _occupied.Add(board.CellIndex(x, y, z));
+                }
+            }
+        }
     }
 
     /// <summary>Solves a level file; throws <see cref="InvalidDataException"/> when its grid or buildings cannot be read.</summary>
@@ -47,9 +58,13 @@ public sealed class LevelSolver
         return Solve(BoardModel.From(level), LevelPieces.StartStates(level), solutionCap, nodeLimit);
     }
 
-    public static SolveResult Solve(BoardModel board, IReadOnlyList<PieceState> pieces, int solutionCap = DefaultSolutionCap, long nodeLimit = DefaultNodeLimit)
+    /// <summary>
+    /// Places <paramref name="pieces"/> on a board whose <paramref name="taken"/> boxes (pieces the
+    /// player has already placed) stay where they are.
+    /// </summary>
+    public static SolveResult Solve(BoardModel board, IReadOnlyList<PieceState> pieces, int solutionCap = DefaultSolutionCap, long nodeLimit = DefaultNodeLimit, IReadOnlyList<CellBox>? taken = null)
     {
-        var solver = new LevelSolver(board, pieces, solutionCap, nodeLimit);
+        var solver = new LevelSolver(board, pieces, solutionCap, nodeLimit, taken);
         solver.Run();
         return new SolveResult(solver._solutions, solver._solutions >= solver._solutionCap, solver._nodes,
             solver._nodesToFirst, solver._first, solver._hitNodeLimit);

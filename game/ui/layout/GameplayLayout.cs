@@ -3,7 +3,10 @@ using Engine.UI;
 
 namespace Vantor;
 
-/// <summary>The play overlay: restart and skip in the top corners, the level between them, Done at the bottom.</summary>
+/// <summary>
+/// The play overlay: restart and skip in the top corners, the level between them, Done at the
+/// bottom with undo and hint in the bottom corners (inside the band the gameplay view keeps clear).
+/// </summary>
 public static class GameplayLayout
 {
     public static GameplayScreen Build(Transform parent, int sortingOrder)
@@ -23,6 +26,9 @@ public static class GameplayLayout
 
         UiBuilder.Button(UiBuilder.Place("RestartButton", root, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(210f, 100f)), "Restart", 40f, UiPalette.Neutral, screen.RestartButton);
         UiBuilder.Button(UiBuilder.Place("SkipButton", root, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(210f, 100f)), "Skip", 40f, UiPalette.Secondary, screen.SkipLevel);
+
+        UiBuilder.Button(UiBuilder.Place("UndoButton", root, new Vector2(0f, 0f), new Vector2(30f, 60f), new Vector2(180f, 100f)), "Undo", 40f, UiPalette.Neutral, screen.UndoButton);
+        UiBuilder.Button(UiBuilder.Place("HintButton", root, new Vector2(1f, 0f), new Vector2(-30f, 60f), new Vector2(180f, 100f)), "Hint", 40f, UiPalette.Secondary, screen.HintButton);
 
         var done = UiBuilder.Button(UiBuilder.Place("DoneButton", root, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f)), "DONE", 76f, UiPalette.Primary, screen.CompleteLevel);
         screen.DoneButton = done.gameObject;

@@ -4,7 +4,7 @@ namespace Vantor;
 
 /// <summary>
 /// The overlay during play: the level number, the Done control (shown by the level controller
-/// once every building is placed), skip and restart.
+/// once every building is placed), skip and restart, undo and hint.
 /// </summary>
 public sealed class GameplayScreen : BaseMenuScreen
 {
@@ -34,6 +34,12 @@ public sealed class GameplayScreen : BaseMenuScreen
 
     /// <summary>Restart control: the counters are unchanged, so this reloads the level being played.</summary>
     public void RestartButton() => _contentLoader.LoadNextLevel();
+
+    /// <summary>Undo control: the last change of the board is taken back.</summary>
+    public void UndoButton() => FindFirstObjectByType<BoardHistory>()?.Undo();
+
+    /// <summary>Hint control: one piece and where it goes, or the piece to take back.</summary>
+    public void HintButton() => FindFirstObjectByType<BoardHints>()?.ShowHint();
 
     public override void Reset()
     {

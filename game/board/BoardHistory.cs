@@ -1,0 +1,219 @@
+using Engine;
+using Engine.Tweening;
+
+namespace Vantor;
+
+/// <summary>
+/// Undo and redo of the player's moves on this level's board: every press that changed the board
+/// (a placement, a move of a placed piece, a piece sent back, a turn) is one step, back to the
+/// level's start. A step stores the whole board as the player left it, so undoing lays out a
+/// board the player had; a new move after an undo drops the steps that were undone. The history
+/// belongs to the level and starts empty with every load and restart. It touches neither coins
+/// nor progress.
+/// </summary>
+public sealed class BoardHistory : Behaviour
+{
+    private const float MoveTime = 0.3f;
+    private const int InitialSteps = 64;
+
+    private GameStateManager _gameStateManager = null!;
+    private PlayerController _player = null!;
+    private BuildingsGrid _grid = null!;
+    private LevelController _levelController = null!;
+    private Building[] _buildings = [];
+
+    // Steps laid end to end, one snapshot per building each, so recording a move allocates nothing.
+    private PieceSnapshot[] _steps = [];
+    private int _stepCount;
+    private int _current;
+
+    /// <summary>Told after an undo or redo has laid out the board, with the direction taken.</summary>
+    public event Action<bool>? Restored;
+
+    public bool CanUndo => _current > 0;
+
+    public bool CanRedo => _current < _stepCount - 1;
+
+    /// <summary>Steps recorded after the level's start (those undone but not yet dropped included).</summary>
+    public int StepCount => Math.Max(0, _stepCount - 1);
+
+    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
+
+    protected override void Awake()
+    {
+        _player = FindFirstObjectByType<PlayerController>()!;
+        _grid = FindFirstObjectByType<BuildingsGrid>()!;
+        _levelController = FindFirstObjectByType<LevelController>()!;
+        PlayerController.PlacementMade += OnPlacementMade;
+    }
+
+    protected override void Start()
+    {
+        _buildings = [.. FindObjectsByType<Building>()];
+        _steps = new PieceSnapshot[Math.Max(1, _buildings.Length) * InitialSteps];
+        _stepCount = 0;
+        _current = 0;
+        Record();
+    }
+
+    protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
+
+    protected override void Update()
+    {
+        if (_gameStateManager.CurrentGameState != GameState.Gameplay)
+            return;
+        if (!Input.GetKeyDown(KeyCode.Z) && !Input.GetKeyDown(KeyCode.Y))
+            return;
+        var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (!control)
+            return;
+        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Y) || (Input.GetKeyDown(KeyCode.Z) && shift))
+            Redo();
+        else
+            Undo();
+    }
+
+    /// <summary>Takes the last change of the board back; false when there is none or a piece is held.</summary>
+    public bool Undo()
+    {
+        if (!CanUndo || !CanRestore())
+            return false;
+        Restore(_current - 1);
+        Restored?.Invoke(false);
+        return true;
+    }
+
+    /// <summary>Makes the last undone change again; false when there is none or a piece is held.</summary>
+    public bool Redo()
+    {
+        if (!CanRedo || !CanRestore())
+            return false;
+        Restore(_current + 1);
+        Restored?.Invoke(true);
+        return true;
+    }
+
+    private bool CanRestore() =>
+        _gameStateManager.CurrentGameState == GameState.Gameplay && !_player.IsHoldingPiece;
+
+    private void OnPlacementMade(PlacementNotice notice)
+    {
+        if (_buildings.Length == 0 || !IsAlive(this))
+            return;
+        if (SameAsCurrent())
+            return;
+        // A new move after undoing drops the steps that were undone.
+        _stepCount = _current + 1;
+        Record();
+    }
+
+    private void Record()
+    {
+        var n = _buildings.Length;
+        if ((_stepCount + 1) * n > _steps.Length)
+            Array.Resize(ref _steps, _steps.Length * 2);
+        var offset = _stepCount * n;
+        for (var i = 0; i < n; i++)
+            _steps[offset + i] = PieceSnapshot.Of(_buildings[i]);
+        _current = _stepCount;
+        _stepCount++;
+    }
+
+    private bool SameAsCurrent()
+    {
+        var n = _buildings.Length;
+        var offset = _current * n;
+        for (var i = 0; i < n; i++)
+        {
+            if (_steps[offset + i] != PieceSnapshot.Of(_buildings[i]))
+                return false;
+        }
+        return true;
+    }
+
+    private void Restore(int step)
+    {
+        var n = _buildings.Length;
+        var offset = step * n;
+        // Out of the grid first: a piece entered later must not have its cells emptied by one
+        // taken out after it.
+        for (var i = 0; i < n; i++)
+        {
+            var building = _buildings[i];
+            var target = _steps[offset + i];
+            if (building.isPlace && (target.Kind != PieceSpotKind.Board || target.Cell != building.currentPosition || target.Turns != building._countOfTerns))
+            {
+                _grid.RemoveBuildingFromGrid(building);
+                _levelController.RemoveBuilding();
+            }
+        }
+        Building? misplaced = null;
+        for (var i = 0; i < n; i++)
+        {
+            var building = _buildings[i];
+            var target = _steps[offset + i];
+            TurnTo(building, target.Turns);
+            var moved = building.currentPosition != target.Cell || PieceSpot.Of(building).Kind != target.Kind;
+            building.currentPosition = target.Cell;
+            switch (target.Kind)
+            {
+                case PieceSpotKind.Start:
+                    if (moved || !building.isDefaultPos)
+                    {
+                        building.isDefaultPos = true;
+                        building.BackToStartPosition();
+                    }
+                    break;
+                case PieceSpotKind.Board:
+                    building.isDefaultPos = false;
+                    if (!building.isPlace)
+                    {
+                        _grid.AddBuildingInGrid(building);
+                        _levelController.PlaceBuilding();
+                    }
+                    if (moved)
+                        MoveOntoBoard(building, target.Cell);
+                    break;
+                default:
+                    building.isDefaultPos = false;
+                    misplaced = building;
+                    if (moved)
+                        MoveOntoBoard(building, target.Cell);
+                    break;
+            }
+            building.isPlaceRight = target.PlaceRight;
+            if (target.Outlined)
+                building._HighlightEffectOn();
+            else
+                building._HighlightEffectOff();
+        }
+        _current = step;
+        _player.RestoreIdle(misplaced);
+    }
+
+    // The shorter way round to the stored turn counter; the data changes at once, the model turns in its tweens.
+    private static void TurnTo(Building building, int turns)
+    {
+        var cycle = building.surfaceType == SurfaceType.Floor ? 4 : 2;
+        var ahead = ((turns - building._countOfTerns) % cycle + cycle) % cycle;
+        if (ahead == 0)
+            return;
+        if (ahead <= cycle / 2)
+        {
+            for (var i = 0; i < ahead; i++)
+                building.Turn();
+        }
+        else
+        {
+            for (var i = 0; i < cycle - ahead; i++)
+                building.TurnBack();
+        }
+    }
+
+    private static void MoveOntoBoard(Building building, Vector3 cell)
+    {
+        building.transform.TweenMove(cell, MoveTime);
+        building.transform.TweenScale(Vector3.One, Building.ScaleTime);
+    }
+}
