@@ -1,0 +1,150 @@
+using Engine;
+using Vantor;
+
+namespace Game.Tests.Board;
+
+/// <summary>Undo and redo of moves made through the pointer, checked against the board as it was at each step.</summary>
+public sealed class BoardHistoryTests : IDisposable
+{
+    private readonly BoardFixture _board = new();
+
+    public void Dispose() => _board.Dispose();
+
+    private BoardHistory History => _board.Level.GetComponentInChildren<BoardHistory>()!;
+
+    /// <summary>All a step can change: every piece's data and resting place, the grid's cells, the count, the misplaced piece.</summary>
+    private string Picture()
+    {
+        var buildings = _board.Buildings;
+        var lines = new List<string>();
+        foreach (var b in buildings)
+        {
+            var p = b.transform.position;
+            lines.Add($"{b.name}: cell {b.currentPosition} size {b.size} {b.surfaceType} turns {b._countOfTerns} " +
+                $"placed {b.isPlace} start {b.isDefaultPos} right {b.isPlaceRight} outlined {b.GetComponent<HighlightEffect>()!.isShown} " +
+                $"at ({MathF.Round(p.X, 2)}, {MathF.Round(p.Y, 2)}, {MathF.Round(p.Z, 2)}) scale {MathF.Round(b.transform.localScale.X, 2)}");
+        }
+        var grid = _board.Grid._gridBuildings;
+        var cells = new System.Text.StringBuilder();
+        for (var x = 0; x < grid.GetLength(0); x++)
+        {
+            for (var y = 0; y < grid.GetLength(1); y++)
+            {
+                for (var z = 0; z < grid.GetLength(2); z++)
+                {
+                    var held = grid[x, y, z];
+                    cells.Append(held is null ? '.' : held == _board.Grid.blockBuilding ? '#' : (char)('a' + buildings.IndexOf(held)));
+                }
+            }
+        }
+        lines.Add("cells " + cells);
+        lines.Add($"placed {_board.LevelController._buildingsInPlace} misplaced {_board.Player.MisplacedBuilding?.name ?? "none"}");
+        return string.Join('\n', lines);
+    }
+
+    private void CtrlKey(KeyCode key, bool shift = false)
+    {
+        _board.Pointer.HoldKey(KeyCode.LeftControl, true);
+        if (shift)
+            _board.Pointer.HoldKey(KeyCode.LeftShift, true);
+        _board.Pointer.TapKey(key);
+        _board.Tick();
+        _board.Pointer.HoldKey(KeyCode.LeftControl, false);
+        _board.Pointer.HoldKey(KeyCode.LeftShift, false);
+        _board.TickSeconds(0.6f);
+    }
+
+    [Fact]
+    public void Undo_walks_back_through_every_move_to_the_start_and_redo_walks_forward_again()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startZ: 1), TestLevels.Floor(1, 1, 1, startZ: 4)));
+        var (wide, small) = (_board.Buildings[0], _board.Buildings[1]);
+        var steps = new List<string> { Picture() };
+        void Step(Action move)
+        {
+            move();
+            _board.TickSeconds(0.6f);
+            steps.Add(Picture());
+        }
+
+        Step(() => _board.DragAndDrop(wide, TestLevels.FloorCell(0, 0)));     // placed
+        Step(() => _board.DragAndDrop(small, TestLevels.FloorCell(0, 1)));    // placed
+        Step(() => _board.Tap(wide));                                          // turned onto the small one: misplaced
+        Assert.Same(wide, _board.Player.MisplacedBuilding);
+        Step(() => _board.Tap(wide));                                          // turned again, free: placed
+        Step(() => _board.DragAndDrop(wide, TestLevels.FloorCell(1, 4)));     // moved on the board
+        Step(() => _board.DragAndDrop(small, new Vector3(-4f, 0f, 3f)));      // sent back to its start
+        Step(() => _board.Tap(small));                                         // turned at its start
+        Assert.Equal(steps.Count - 1, History.StepCount);
+
+        for (var i = steps.Count - 2; i >= 0; i--)
+        {
+            CtrlKey(KeyCode.Z);
+            Assert.Equal(steps[i], Picture());
+        }
+        Assert.False(History.CanUndo);
+        CtrlKey(KeyCode.Z);
+        Assert.Equal(steps[0], Picture());
+
+        for (var i = 1; i < steps.Count; i++)
+        {
+            CtrlKey(i % 2 == 0 ? KeyCode.Y : KeyCode.Z, shift: i % 2 == 1);
+            Assert.Equal(steps[i], Picture());
+        }
+        Assert.False(History.CanRedo);
+    }
+
+    [Fact]
+    public void Undoing_the_last_placement_hides_Done_and_a_new_move_drops_what_was_undone()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1)));
+        var piece = _board.Buildings[0];
+        _board.DragAndDrop(piece, TestLevels.FloorCell(1, 2));
+        _board.Tick();
+        Assert.True(_board.DoneButton.activeSelf);
+
+        Assert.True(History.Undo());
+        _board.Tick();
+
+        Assert.False(_board.DoneButton.activeSelf);
+        Assert.False(piece.isPlace);
+        Assert.True(History.CanRedo);
+
+        _board.TickSeconds(0.6f);
+        _board.DragAndDrop(piece, TestLevels.FloorCell(0, 0));
+        Assert.False(History.CanRedo);
+        Assert.Equal(1, History.StepCount);
+    }
+
+    [Fact]
+    public void A_press_that_changes_nothing_is_no_step_and_undo_waits_while_a_piece_is_held()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1)));
+        var piece = _board.Buildings[0];
+        _board.DragAndDrop(piece, new Vector3(-4f, 0f, 2f));
+        Assert.Equal(0, History.StepCount);
+
+        _board.DragAndDrop(piece, TestLevels.FloorCell(1, 2));
+        _board.Drag(piece, TestLevels.FloorCell(0, 0));
+        Assert.False(History.Undo());
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.True(History.Undo());
+        Assert.Equal(new Vector3(1f, 0f, 2f), piece.currentPosition);
+        Assert.True(piece.isPlace);
+    }
+
+    [Fact]
+    public void Outside_play_the_keys_do_nothing()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1)));
+        _board.DragAndDrop(_board.Buildings[0], TestLevels.FloorCell(1, 2));
+        _board.State.SetGameState(GameState.LevelComplete);
+
+        CtrlKey(KeyCode.Z);
+
+        Assert.True(_board.Buildings[0].isPlace);
+        Assert.False(History.Undo());
+    }
+}
