@@ -75,7 +75,7 @@ public sealed class BoardHints : Behaviour
         if (hint is not { } h)
         {
             Clear();
-            Message = "Every piece is in place: press Done";
+            Message = Array.TrueForAll(_buildings, b => b.isPlace) ? "Every piece is in place: press Done" : "No hint: these pieces cannot fill the board";
             return true;
         }
         if (Shown == h)

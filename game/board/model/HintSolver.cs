@@ -17,7 +17,7 @@ public static class HintSolver
 
     /// <summary>
     /// The hint for <paramref name="pieces"/>, indexed as the level's buildings; null when every
-    /// piece is placed. <paramref name="misplaced"/> is the index of the misplaced piece or -1;
+    /// piece is placed, or when nothing is placed and the pieces cannot fill the board at all. <paramref name="misplaced"/> is the index of the misplaced piece or -1;
     /// <paramref name="recentFirst"/> orders the placed pieces for a take-back (others follow in index order).
     /// </summary>
     public static BoardHint? Find(BoardModel board, IReadOnlyList<BoardPiece> pieces, int misplaced = -1, IReadOnlyList<int>? recentFirst = null)
