@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using Engine;
 
@@ -9,8 +8,9 @@ namespace Vantor;
 /// The local stand-in for the outside services: each call becomes one JSON object on its own line
 /// in <see cref="FileName"/> in the data folder, so a developer can read exactly what the game
 /// would have sent. The folder is looked up at each write, so the file follows the data folder in
-/// use. A failing write never stops the game: it logs one warning and later failures stay quiet
-/// until a write works again.
+/// use. Like the game's log, each line is written whole and the file is kept to about a megabyte
+/// with one older copy ("sdk-events.jsonl.1"). A failing write never stops the game: it logs one
+/// warning and later failures stay quiet until a write works again.
 /// </summary>
 public sealed class SdkEventFile
 {
@@ -19,8 +19,15 @@ public sealed class SdkEventFile
     private readonly Func<string> _folder;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private bool _failureReported;
+    private RollingLogFile? _file;
 
-    public SdkEventFile(Func<string>? folder = null) => _folder = folder ?? (() => Application.persistentDataPath);
+    private readonly long _maxBytes;
+
+    public SdkEventFile(Func<string>? folder = null, long maxBytes = RollingLogFile.DefaultMaxBytes)
+    {
+        _folder = folder ?? (() => Application.persistentDataPath);
+        _maxBytes = maxBytes;
+    }
 
     /// <summary>The file every default service writes to.</summary>
     public static SdkEventFile Shared { get; } = new();
@@ -34,7 +41,7 @@ public sealed class SdkEventFile
         try
         {
             path = FilePath;
-            File.AppendAllText(path, BuildLine(sdk, call, fields));
+            FileAt(path).Append(BuildLine(sdk, call, fields));
             _failureReported = false;
         }
         catch (Exception e)
@@ -46,7 +53,18 @@ public sealed class SdkEventFile
         }
     }
 
-    private string BuildLine(string sdk, string call, Action<Utf8JsonWriter>? fields)
+    // The folder may change between calls (tests, a new data folder); the file follows it.
+    private RollingLogFile FileAt(string path)
+    {
+        if (_file is null || _file.Path != Path.GetFullPath(path))
+        {
+            _file?.Dispose();
+            _file = new RollingLogFile(path, _maxBytes);
+        }
+        return _file;
+    }
+
+    private ReadOnlySpan<byte> BuildLine(string sdk, string call, Action<Utf8JsonWriter>? fields)
     {
         _buffer.Clear();
         using (var json = new Utf8JsonWriter(_buffer))
@@ -58,6 +76,7 @@ public sealed class SdkEventFile
             json.WriteString("time", DateTimeOffset.UtcNow);
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(_buffer.WrittenSpan) + "\n";
+        _buffer.Write("\n"u8);
+        return _buffer.WrittenSpan;
     }
 }

@@ -76,6 +76,23 @@ public sealed class SdkEventFileTests : IDisposable
     }
 
     [Fact]
+    public void A_full_events_file_rolls_over_to_one_older_copy_of_whole_lines()
+    {
+        var file = new SdkEventFile(() => _scope.Folder, maxBytes: 1000);
+        var analytics = new JsonLinesAnalyticsSdk(file);
+
+        for (var level = 0; level < 60; level++)
+            analytics.NewProgressionEvent(ProgressionStatus.Start, GameAnalytics.LevelId(level));
+
+        var older = _scope.EventsFile + ".1";
+        Assert.Equal([SdkEventFile.FileName, SdkEventFile.FileName + ".1"], Directory.GetFiles(_scope.Folder, SdkEventFile.FileName + "*").Select(Path.GetFileName).Order());
+        Assert.All(new[] { older, _scope.EventsFile }, f => Assert.True(new FileInfo(f).Length <= 1000));
+        var kept = File.ReadAllLines(older).Concat(File.ReadAllLines(_scope.EventsFile)).ToList();
+        Assert.All(kept, line => JsonDocument.Parse(line).Dispose());
+        Assert.Equal("""{"sdk":"analytics","call":"progression","status":"Start","id":"level60"}""", WithoutTime(kept[^1]));
+    }
+
+    [Fact]
     public void Social_start_up_reports_completion_to_a_caller_that_asks()
     {
         var completed = 0;
