@@ -46,7 +46,19 @@ public static class Program
         }
 
         if (options.BenchBaseline)
-            return Bench.BaselineBench.Run(options.WindowWidth, options.WindowHeight, sinceStart);
+        {
+            var figures = Bench.BenchFigures.Typical with { Width = options.WindowWidth, Height = options.WindowHeight };
+            if (options.BenchFiguresFile is { } file)
+            {
+                if (Bench.BenchFigures.TryRead(file, out var error) is not { } read)
+                {
+                    Console.Error.WriteLine(error);
+                    return ExitUsage;
+                }
+                figures = read;
+            }
+            return Bench.BaselineBench.Run(figures, sinceStart);
+        }
         // A bench run keeps standard output for its summary line; the game's log goes to standard error.
         if (options.Bench)
             Log.AddSink(new StderrLogSink());

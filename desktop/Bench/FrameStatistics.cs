@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Vantor.Desktop.Rendering;
+using Vantor.Desktop.Rendering.Quality;
 
 namespace Vantor.Desktop.Bench;
 
@@ -16,7 +17,8 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     private readonly double[] _frameMs = new double[capacity];
     private readonly long[] _allocBytes = new long[capacity];
     private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
-    private double _tickMs, _sceneMs, _uiMs, _presentMs;
+    private double _tickMs, _sceneMs, _uiMs, _presentMs, _sceneScale;
+    private int _msaaFrames;
     private int _seen;
 
     /// <summary>Frames recorded after the warm-up.</summary>
@@ -27,7 +29,11 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         Record(frameMs, allocatedBytes, draws, drawAllocatedBytes, default);
 
     /// <summary>Records one frame with the split of its time into phases.</summary>
-    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes, in FramePhases phases)
+    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes, in FramePhases phases) =>
+        Record(frameMs, allocatedBytes, draws, drawAllocatedBytes, phases, new RenderQuality(false, 1f));
+
+    /// <summary>Records one frame with its phases and the quality its scene was drawn with.</summary>
+    public void Record(double frameMs, long allocatedBytes, DrawCounters draws, long drawAllocatedBytes, in FramePhases phases, RenderQuality quality)
     {
         _seen++;
         if (_seen <= warmupFrames || Frames >= _frameMs.Length)
@@ -45,6 +51,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         _sceneMs += phases.SceneMs;
         _uiMs += phases.UiMs;
         _presentMs += phases.PresentMs;
+        _sceneScale += quality.SceneScale;
+        if (quality.Multisampled)
+            _msaaFrames++;
     }
 
     public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
@@ -89,7 +98,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     }
 
     /// <summary>The summary line: frame times, allocations, collections, window, mean draws per frame and mean phase times.</summary>
-    public string ToJson(int gcCount, bool msaa, int width, int height, StartupFigures startup)
+    public string ToJson(int gcCount, bool msaa, int width, int height, StartupFigures startup, int qualityChanges = 0)
     {
         var inv = CultureInfo.InvariantCulture;
         var perFrame = Frames == 0 ? 0 : 1.0 / Frames;
@@ -104,6 +113,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"drawAllocBytesPerFrame\":{Round(_drawAllocBytes * perFrame)},");
         sb.Append(inv, $"\"gcCount\":{gcCount},");
         sb.Append(inv, $"\"msaa\":{(msaa ? "true" : "false")},");
+        sb.Append(inv, $"\"msaaShare\":{Round(_msaaFrames * perFrame)},");
+        sb.Append(inv, $"\"sceneScale\":{Round(_sceneScale * perFrame)},");
+        sb.Append(inv, $"\"qualityChanges\":{qualityChanges},");
         sb.Append(inv, $"\"width\":{width},");
         sb.Append(inv, $"\"height\":{height},");
         sb.Append(inv, $"\"beforeMainMs\":{Round(startup.BeforeMainMs)},");

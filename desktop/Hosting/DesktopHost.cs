@@ -5,6 +5,7 @@ using Raylib_cs;
 using Vantor.Desktop.Audio;
 using Vantor.Desktop.Bench;
 using Vantor.Desktop.Rendering;
+using Vantor.Desktop.Rendering.Quality;
 
 namespace Vantor.Desktop.Hosting;
 
@@ -16,8 +17,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 {
     public const string Title = "Vantor Puzzle";
 
-    /// <summary>Multisampling smooths the edges of the buildings; it costs about 3-4 ms a frame on a software renderer.</summary>
-    public const bool UseMsaa = true;
+    /// <summary>
+    /// The window itself is never multisampled: the scene smooths its edges in a buffer of its
+    /// own when the frame time allows (see <see cref="QualityGovernor"/>), and a multisampled
+    /// window would make every frame pay for it, the interface's pixels included.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
     /// <summary>Longest step a frame may take, so that a stall (a drag of the window, a breakpoint) does not jump the game ahead.</summary>
     private const float MaxFrameStep = 0.1f;
@@ -26,9 +31,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
     public int Run(Stopwatch sinceProcessStart)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (UseMsaa)
-            flags |= ConfigFlags.Msaa4xHint;
+        var flags = WindowFlags;
         // Neither the fonts nor the game need the window to be read, built and compiled, so both
         // start on workers while the window and its GL context come up (about 0.2 s here). The
         // game sees the size the window is asked for until the first frame reads the real one.
@@ -67,6 +70,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         using var fonts = new FontLibrary(fontFiles.Result);
         startup.Mark("fonts");
         using var scene = new SceneRenderer(counters);
+        using var targets = new SceneTargets();
+        var governor = new QualityGovernor(options.QualityLevel);
         var ui = new UiRenderer(fonts, counters);
         startup.Mark("renderer");
         using var audio = new GameAudio(
@@ -116,11 +121,21 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             var sceneStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            scene.Draw(game.World, Engine.Screen.height);
+            targets.Begin(governor.Quality, Engine.Screen.width, Engine.Screen.height);
+            scene.Draw(game.World, targets.SceneHeight);
+            targets.EndScene();
             var uiStart = Stopwatch.GetTimestamp();
             ui.Draw();
+            targets.EndFrame();
             screenshots?.AfterDraw(dt, exiting);
             var presentStart = Stopwatch.GetTimestamp();
+            if (governor.FixedLevel is null)
+            {
+                // The frame's cost, without the wait for the frame rate that follows inside EndDrawing.
+                Rlgl.DrawRenderBatchActive();
+                OpenGl.Finish();
+                governor.Observe(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds, FrameBudgetMs(), dt);
+            }
             Raylib.EndDrawing();
             var presentEnd = Stopwatch.GetTimestamp();
             var drawAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeDraw;
@@ -146,7 +161,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds);
-            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases);
+            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases, targets.Active);
             lastFrameStart = now;
             lastAllocated = allocated;
 
@@ -157,11 +172,15 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         if (stats is not null)
         {
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
-            Console.Out.WriteLine(stats.ToJson(gcCount, UseMsaa, Engine.Screen.width, Engine.Screen.height,
-                new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), firstFrameMs, menuFrameMs)));
+            Console.Out.WriteLine(stats.ToJson(gcCount, targets.Active.Multisampled, Engine.Screen.width, Engine.Screen.height,
+                new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), firstFrameMs, menuFrameMs), governor.Changes));
         }
         return 0;
     }
+
+    /// <summary>The time a frame may take at the frame rate the game asks for (60 a second in a bench run too).</summary>
+    private static double FrameBudgetMs() =>
+        1000.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
 
     private bool ShouldExit(IHostedGame game, Stopwatch clock, ScreenshotWriter? screenshots)
     {

@@ -25,6 +25,12 @@ public sealed record HostOptions
     /// <summary>Instead of the game, the bare window drawing a frame of play's worth of shapes, for comparison.</summary>
     public bool BenchBaseline { get; init; }
 
+    /// <summary>With the baseline: a file holding a bench run's summary line, whose window, quality and draw counts it copies.</summary>
+    public string? BenchFiguresFile { get; init; }
+
+    /// <summary>A step of the scene's quality ladder to keep (0 the finest), or null to let it follow the frame time.</summary>
+    public int? QualityLevel { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWidth;
 
     public int WindowHeight { get; init; } = DefaultHeight;

@@ -19,7 +19,10 @@ public static class HostOptionsParser
           --screenshot-every S      with --screenshot-dir, also a PNG every S seconds (S > 0)
           --bench                   uncapped frames; one JSON line of frame statistics at exit
           --bench-baseline          the same line for a bare window drawing as many shapes, without the game
+          --bench-figures FILE      with --bench-baseline: draw what the bench run whose line FILE holds drew
           --windowed WxH            window size in pixels, for example 1280x800
+          --quality Q               the 3-D scene's quality: auto (default; follows the frame time),
+                                    high (smoothed edges), medium (full resolution), low (half resolution)
           --dev                     developer hotkeys and the debug screen
           --help                    show this text
         """;
@@ -73,6 +76,8 @@ public static class HostOptionsParser
             if (error is not null)
                 return ParseResult.Fail(error);
         }
+        if (options.BenchFiguresFile is not null && !options.BenchBaseline)
+            return ParseResult.Fail("Option --bench-figures goes with --bench-baseline.");
         if (options.ScreenshotEverySeconds is not null && options.ScreenshotDir is null)
             return ParseResult.Fail("Option --screenshot-every needs --screenshot-dir to say where the pictures go.");
         return ParseResult.Ok(options);
@@ -80,15 +85,18 @@ public static class HostOptionsParser
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--autoplay" or "--exit-after-levels" or "--exit-after-seconds"
-            or "--screenshot-dir" or "--screenshot-every" or "--bench" or "--bench-baseline" or "--windowed" or "--dev";
+            or "--screenshot-dir" or "--screenshot-every" or "--bench" or "--bench-baseline" or "--windowed" or "--dev"
+            or "--quality" or "--bench-figures";
 
     private static bool TakesValue(string name) => name is not ("--autoplay" or "--bench" or "--bench-baseline" or "--dev");
 
     private static string ValueHint(string name) => name switch
     {
         "--data-dir" or "--screenshot-dir" => "a folder",
+        "--bench-figures" => "a file",
         "--exit-after-levels" => "a whole number of levels, 1 or more",
         "--exit-after-seconds" or "--screenshot-every" => "a number of seconds above 0",
+        "--quality" => "auto, high, medium or low",
         _ => "a size such as 1280x800",
     };
 
@@ -118,12 +126,35 @@ public static class HostOptionsParser
                     ? options with { ExitAfterSeconds = seconds }
                     : options with { ScreenshotEverySeconds = seconds };
                 return null;
+            case "--bench-figures":
+                if (string.IsNullOrWhiteSpace(value))
+                    return "Option --bench-figures needs a file, not an empty value.";
+                options = options with { BenchFiguresFile = value };
+                return null;
+            case "--quality":
+                if (!TryParseQuality(value, out var level))
+                    return $"Option --quality needs auto, high, medium or low, not '{value}'.";
+                options = options with { QualityLevel = level };
+                return null;
             default:
                 if (!TryParseSize(value, out var w, out var h))
                     return $"Option --windowed needs a size such as 1280x800 (each side {MinWindowSide} to {MaxWindowSide} pixels), not '{value}'.";
                 options = options with { WindowWidth = w, WindowHeight = h };
                 return null;
         }
+    }
+
+    /// <summary>Reads a quality name: the step of the scene's ladder it keeps, null for auto.</summary>
+    public static bool TryParseQuality(string text, out int? level)
+    {
+        level = text.ToLowerInvariant() switch
+        {
+            "high" => Rendering.Quality.RenderQuality.Finest,
+            "medium" => Rendering.Quality.RenderQuality.Finest + 1,
+            "low" => Rendering.Quality.RenderQuality.Cheapest,
+            _ => null,
+        };
+        return level is not null || text.Equals("auto", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>Reads "WxH" (or "W×H"); both sides within the allowed range.</summary>

@@ -75,6 +75,9 @@ public class HostOptionsParserTests
     [InlineData("--bench=yes")]
     [InlineData("--bench-baseline=1")]
     [InlineData("--bench", "--bench")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "")]
+    [InlineData("--bench-figures", "run.json")]
     [InlineData("--exit-after-levels", "2", "--exit-after-levels", "3")]
     public void Bad_command_lines_fail_with_a_message(params string[] args)
     {
@@ -106,6 +109,29 @@ public class HostOptionsParserTests
     }
 
     [Theory]
+    [InlineData("auto", null)]
+    [InlineData("AUTO", null)]
+    [InlineData("high", 0)]
+    [InlineData("medium", 1)]
+    [InlineData("low", 5)]
+    public void Quality_names_pick_a_step_of_the_ladder_or_none(string name, int? level)
+    {
+        var options = HostOptionsParser.Parse(["--quality", name]).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(level, options!.QualityLevel);
+    }
+
+    [Fact]
+    public void The_baseline_takes_a_bench_run_to_copy()
+    {
+        var options = HostOptionsParser.Parse(["--bench-baseline", "--bench-figures", "run.json"]).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal("run.json", options!.BenchFiguresFile);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void Help_is_asked_for(string arg) => Assert.True(HostOptionsParser.Parse([arg]).HelpRequested);
@@ -113,7 +139,7 @@ public class HostOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--screenshot-every", "--bench", "--bench-baseline", "--windowed", "--dev" })
+        foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--screenshot-every", "--bench", "--bench-baseline", "--bench-figures", "--windowed", "--quality", "--dev" })
             Assert.Contains(option, HostOptionsParser.Usage);
     }
 }

@@ -1,0 +1,90 @@
+using Vantor.Desktop.Rendering.Quality;
+
+namespace Desktop.Tests;
+
+/// <summary>The scene's quality follows the frame cost: down at once when frames run long, up only with room, steady in between.</summary>
+public sealed class QualityGovernorTests
+{
+    private const double Budget = 1000.0 / 60;
+    private const double Frame = 1.0 / 60;
+
+    /// <summary>Feeds frames whose cost is <paramref name="costAtFinest"/> scaled by the pixels the current step shades.</summary>
+    private static void Run(QualityGovernor governor, int frames, double costAtFinest, double fixedMs = 0)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var share = governor.Quality.ShadedShare / RenderQuality.Ladder[RenderQuality.Finest].ShadedShare;
+            governor.Observe(fixedMs + costAtFinest * share, Budget, Frame);
+        }
+    }
+
+    [Fact]
+    public void A_fast_renderer_keeps_the_finest_quality()
+    {
+        var governor = new QualityGovernor();
+
+        Run(governor, 3000, costAtFinest: 6);
+
+        Assert.Equal(RenderQuality.Finest, governor.Level);
+        Assert.Equal(0, governor.Changes);
+    }
+
+    [Theory]
+    [InlineData(21.0)]
+    [InlineData(40.0)]
+    [InlineData(200.0)]
+    public void A_slow_renderer_steps_down_until_frames_fit_and_stays_there(double costAtFinest)
+    {
+        var governor = new QualityGovernor();
+
+        Run(governor, 600, costAtFinest);
+        var settled = governor.Level;
+        var changes = governor.Changes;
+        Run(governor, 3600, costAtFinest);
+
+        var share = governor.Quality.ShadedShare / RenderQuality.Ladder[RenderQuality.Finest].ShadedShare;
+        Assert.True(settled > RenderQuality.Finest);
+        Assert.True(costAtFinest * share <= Budget || governor.Level == RenderQuality.Cheapest,
+            $"step {governor.Level} still costs {costAtFinest * share:F1} ms");
+        // A minute later: at most a few tries of the finer step, each taken back, and no others.
+        Assert.True(governor.Changes - changes <= 8, $"{governor.Changes - changes} changes in a minute of steady frames");
+        Assert.InRange(governor.Level, settled - 1, settled);
+    }
+
+    [Fact]
+    public void Quality_comes_back_when_the_frames_get_cheap_again()
+    {
+        var governor = new QualityGovernor();
+        Run(governor, 600, costAtFinest: 40);
+        Assert.True(governor.Level > RenderQuality.Finest + 1);
+
+        Run(governor, 60 * 60, costAtFinest: 5);
+
+        Assert.Equal(RenderQuality.Finest, governor.Level);
+    }
+
+    [Fact]
+    public void The_first_frames_of_a_run_do_not_count()
+    {
+        var governor = new QualityGovernor();
+
+        Run(governor, QualityGovernor.IgnoredStartFrames, costAtFinest: 500);
+
+        Assert.Equal(RenderQuality.Finest, governor.Level);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_quality_fixed_by_hand_never_changes(int level)
+    {
+        var governor = new QualityGovernor(fixedLevel: level);
+
+        Run(governor, 600, costAtFinest: 100);
+        Run(governor, 600, costAtFinest: 1);
+
+        Assert.Equal(level, governor.Level);
+        Assert.Equal(0, governor.Changes);
+    }
+}
