@@ -19,6 +19,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        // Heard from the first moment, so a stop asked for while the game starts also ends it cleanly.
+        using var signals = new CloseSignals();
         var parsed = HostOptionsParser.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -66,7 +68,7 @@ public static class Program
             return ExitDataFolderInUse;
         Application.persistentDataPath = dataDir;
         var resolved = options with { DataDir = dataDir };
-        var host = new DesktopHost(resolved, CreateGame);
+        var host = new DesktopHost(resolved, CreateGame, signals);
         return host.Run(sinceStart);
     }
 

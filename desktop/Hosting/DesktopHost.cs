@@ -13,7 +13,7 @@ namespace Vantor.Desktop.Hosting;
 /// The window and its frame loop: input, one game frame, drawing, sound, pause on focus loss,
 /// fullscreen toggle, screenshots, the exit conditions and the bench summary.
 /// </summary>
-public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGame> createGame)
+public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGame> createGame, CloseSignals signals)
 {
     public const string Title = "Vantor Puzzle";
 
@@ -47,6 +47,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         }
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!Input.WindowEventHooks.TryInstall())
+            Console.Error.WriteLine("Input: the window's events cannot be heard directly here; a click shorter than a frame may be missed.");
         try
         {
             return RunWindow(sinceProcessStart, fontFiles, starting);
@@ -104,8 +106,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         while (true)
         {
             var tickStart = Stopwatch.GetTimestamp();
-            var exiting = Raylib.WindowShouldClose();
-            HandleFullscreenKeys();
+            // The close button, Alt+F4 and SIGTERM/SIGINT all end the run the same way, after this frame.
+            var exiting = Raylib.WindowShouldClose() || signals.Requested;
             TrackPause(ref wasFocused, ref wasMinimised);
             UpdateScreenSize();
             ApplyFrameRate(ref appliedFrameRate);
@@ -113,6 +115,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             var dt = firstFrame ? 1f / DefaultFrameRate : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
             counters.Reset();
             game.Tick(dt);
+            HandleFullscreenKeys(game.World.InputState);
             audio.Update();
             ApplyCursor(ref appliedCursor);
 
@@ -211,10 +214,11 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         applied = wanted;
     }
 
-    private static void HandleFullscreenKeys()
+    // Read from the frame's snapshot, so a quick tap of F11 counts like every other key.
+    private static void HandleFullscreenKeys(InputState keys)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        var alt = keys.KeysHeld[(int)KeyCode.LeftAlt] || keys.KeysHeld[(int)KeyCode.RightAlt];
+        if (keys.KeysDown[(int)KeyCode.F11] || (alt && keys.KeysDown[(int)KeyCode.Return]))
             Raylib.ToggleBorderlessWindowed();
     }
 

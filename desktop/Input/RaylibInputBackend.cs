@@ -3,32 +3,57 @@ using Raylib_cs;
 
 namespace Vantor.Desktop.Input;
 
-/// <summary>The window's mouse and keyboard, read once per frame into the engine's input snapshot.</summary>
+/// <summary>
+/// The window's mouse and keyboard, one snapshot per frame. With the window event hooks in
+/// place every press and release the window reported is delivered, one edge per button and key
+/// per frame; without them the window library's polled state is read, and its queue of pressed
+/// keys still keeps quick key taps.
+/// </summary>
 public sealed class RaylibInputBackend : IInputBackend
 {
+    private readonly InputEventQueue _polled = new();
+
     public void Poll(InputState state)
     {
-        state.ClearEdges();
         // Without the high-DPI flag the window's mouse coordinates are render pixels already.
-        state.PointerPosition = Raylib.GetMousePosition();
-        Read(state, 0, MouseButton.Left);
-        Read(state, 1, MouseButton.Right);
-        Read(state, 2, MouseButton.Middle);
-        foreach (var (key, code) in KeyMap.Pairs)
+        var pointer = Raylib.GetMousePosition();
+        if (WindowEventHooks.Installed)
         {
-            var i = (int)code;
-            // Two window keys may share a code (both Enter keys): either one counts.
-            state.KeysDown[i] |= Raylib.IsKeyPressed(key);
+            WindowEventHooks.Queue.TakeFrame(state, pointer);
+            return;
         }
-        Array.Clear(state.KeysHeld);
-        foreach (var (key, code) in KeyMap.Pairs)
-            state.KeysHeld[(int)code] |= Raylib.IsKeyDown(key);
+        ReadPolledState(pointer);
+        _polled.TakeFrame(state, pointer);
     }
 
-    private static void Read(InputState state, int index, MouseButton button)
+    private void ReadPolledState(System.Numerics.Vector2 pointer)
     {
-        state.ButtonsDown[index] = Raylib.IsMouseButtonPressed(button);
-        state.ButtonsHeld[index] = Raylib.IsMouseButtonDown(button);
-        state.ButtonsUp[index] = Raylib.IsMouseButtonReleased(button);
+        for (var b = 0; b < InputState.ButtonCount; b++)
+        {
+            var button = (MouseButton)b;
+            if (Raylib.IsMouseButtonPressed(button))
+                _polled.Add(new InputEvent(InputEventKind.ButtonDown, b, pointer));
+            if (Raylib.IsMouseButtonReleased(button) || (_polled.IsButtonHeld(b) && !Raylib.IsMouseButtonDown(button)))
+                _polled.Add(new InputEvent(InputEventKind.ButtonUp, b, pointer));
+        }
+        // Every key pressed since the last frame is in the library's queue, even one already let go.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            _polled.Add(new InputEvent(InputEventKind.KeyDown, key, pointer));
+        foreach (var (key, _) in KeyMap.Pairs)
+        {
+            if (!Raylib.IsKeyDown(key) && (_polled.IsKeyHeld(key) || PressedThisFrame(key)))
+                _polled.Add(new InputEvent(InputEventKind.KeyUp, (int)key, pointer));
+        }
+    }
+
+    private bool PressedThisFrame(KeyboardKey key)
+    {
+        // A press queued above whose key is up again was a tap between frames: its release follows it.
+        for (var i = 0; i < _polled.PendingCount; i++)
+        {
+            if (_polled.PendingAt(i) is { Kind: InputEventKind.KeyDown } e && e.Id == (int)key)
+                return true;
+        }
+        return false;
     }
 }
