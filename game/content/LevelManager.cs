@@ -32,6 +32,16 @@ public sealed class LevelManager : Behaviour
 
     public void Construct(GameSaveManager gameSaveManager) => _gameSaveManager = gameSaveManager;
 
+    // A developer names a level in the catalogue's debugLevel to play it at every load. Only a
+    // reference that loaded its asset itself overrides the choice, so it loads through itself
+    // here, at creation, frames before the first level is chosen. A name that loads nothing gets
+    // the content's own error line, and the levels then follow the saved progress.
+    protected override void Awake()
+    {
+        if (!debugLevel.IsEmpty)
+            debugLevel.LoadAssetAsync<Template>();
+    }
+
     /// <summary>The level template to load now.</summary>
     public AssetReference GetCurrentLevel()
     {
