@@ -23,6 +23,10 @@ public sealed class ContentLoader : Behaviour
     private readonly Queue<Func<IEnumerator>> _requests = new();
     private bool _running;
 
+    // A request was cut short by an error; the next run first ends it as a failed load ends.
+    private bool _failedRequest;
+    private bool _finishingFailed;
+
     public void Construct(LevelManager levelManager, TransitionScreen transitionScreen)
     {
         _levelManager = levelManager;
@@ -45,13 +49,58 @@ public sealed class ContentLoader : Behaviour
             StartCoroutine(RunRequests());
     }
 
-    // Runs the requests one after another; the first starts in the calling frame, up to its first wait.
+    // Runs the requests one after another; the first starts in the calling frame, up to its first
+    // wait. An error inside a request ends this routine (the engine logs it and unwinds the
+    // routine's stack, running the finally below), so the queue is never left marked as running.
     private IEnumerator RunRequests()
     {
         _running = true;
-        while (_requests.Count > 0)
-            yield return _requests.Dequeue()();
-        _running = false;
+        var finished = false;
+        try
+        {
+            if (_failedRequest)
+            {
+                _failedRequest = false;
+                _finishingFailed = true;
+                yield return FinishFailedRequest();
+                _finishingFailed = false;
+            }
+            while (_requests.Count > 0)
+                yield return _requests.Dequeue()();
+            finished = true;
+        }
+        finally
+        {
+            _running = false;
+            if (!finished)
+                RecoverFromFailure();
+        }
+    }
+
+    private void RecoverFromFailure()
+    {
+        // A failure while ending an earlier one is not ended again, or one broken listener could
+        // keep the loader going round for ever; the requests waiting behind it still run.
+        _failedRequest = !_finishingFailed;
+        _finishingFailed = false;
+        // Stopped because the loader itself went away: nothing is left to run.
+        if (IsDestroyed || !isActiveAndEnabled)
+            return;
+        if (_failedRequest || _requests.Count > 0)
+            StartCoroutine(RunRequests());
+    }
+
+    // A request cut short by an error ends as a load whose asset could not be read: the screens
+    // go back to the main menu behind the cover, the cover lifts and LevelLoaded follows, so the
+    // player can go on (and skip a level that will not load).
+    private IEnumerator FinishFailedRequest()
+    {
+        _transitionScreen.Show();
+        yield return new WaitForSeconds(_transitionScreen.showDuration);
+        EventManager.Raise(EventName.Reset);
+        _transitionScreen.Hide();
+        yield return new WaitForSeconds(_transitionScreen.hideDuration);
+        EventManager.Raise(EventName.LevelLoaded);
     }
 
     private IEnumerator LoadNextLevelRoutine() => LoadLevel(initialLoad: false);

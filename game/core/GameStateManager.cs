@@ -40,6 +40,8 @@ public sealed class GameStateManager : Behaviour, IResetable
             case GameState.LevelComplete:
                 EventManager.Raise(EventName.LevelComplete);
                 Report(ProgressionStatus.Complete);
+                // Saved now, not on continue: a game closed at the level-complete screen keeps the level and its coins.
+                _uIFacade.SaveLevelReward();
                 StartCoroutine(LevelCompleteSequence());
                 break;
             case GameState.LevelFailed:

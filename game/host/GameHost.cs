@@ -117,13 +117,10 @@ public sealed class GameHost : IDisposable
         // Found once per game scene rather than searched every frame.
         if (!EngineObject.IsAlive(_levelCompleteCanvas))
             _levelCompleteCanvas = Find<LevelCompleteScreen>()?.GetComponent<Engine.UI.Canvas>();
-        // The screens start enabled until the first level has loaded; only a completed level opens it for real.
+        // Only a completed level opens it for real.
         var open = _levelCompleteCanvas is { enabled: true } && LevelsCompleted > 0;
         if (open && !_levelCompleteOpen)
-        {
-            var save = Find<GameSaveManager>();
-            LevelCompleteShown?.Invoke((save?.GameSaveData.overallLevel ?? 0) + 1);
-        }
+            LevelCompleteShown?.Invoke(_levelCompleteCanvas!.GetComponent<LevelCompleteScreen>()?.CompletedLevelNumber ?? 1);
         _levelCompleteOpen = open;
     }
 

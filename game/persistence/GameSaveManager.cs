@@ -37,19 +37,21 @@ public sealed class GameSaveManager : Behaviour
     {
         if (currencyType == CurrencyType.IAP)
             return 0;
-        var currencies = GameSaveData.Currencies;
-        for (var i = 0; i < currencies.Count; i++)
-        {
-            if (currencies[i].CurrencyType != currencyType)
-                continue;
-            var balance = currencies[i].Amount + amount;
-            currencies[i] = new CurrencyData(currencyType, balance);
-            Save();
-            return balance;
-        }
-        currencies.Add(new CurrencyData(currencyType, amount));
+        var balance = AddToBalance(currencyType, amount);
         Save();
-        return amount;
+        return balance;
+    }
+
+    /// <summary>
+    /// A finished level: its coins are added and the counters move on to the next level, in one
+    /// write, so no crash can keep the coins without the level or the level without its coins.
+    /// </summary>
+    public void CompleteLevel(double softCoins)
+    {
+        AddToBalance(CurrencyType.Soft, softCoins);
+        GameSaveData.overallLevel++;
+        RefreshDerivedCounters();
+        Save();
     }
 
     /// <summary>Takes the absolute amount away, without a balance check, and returns the new balance.</summary>
@@ -95,6 +97,21 @@ public sealed class GameSaveManager : Behaviour
         var data = GameSaveData;
         data.tutorialLevel = Math.Min(data.overallLevel, tutorialCount);
         data.startingLevel = Math.Min(data.overallLevel - tutorialCount, startingCount);
+    }
+
+    private double AddToBalance(CurrencyType currencyType, double amount)
+    {
+        var currencies = GameSaveData.Currencies;
+        for (var i = 0; i < currencies.Count; i++)
+        {
+            if (currencies[i].CurrencyType != currencyType)
+                continue;
+            var balance = currencies[i].Amount + amount;
+            currencies[i] = new CurrencyData(currencyType, balance);
+            return balance;
+        }
+        currencies.Add(new CurrencyData(currencyType, amount));
+        return amount;
     }
 
     private void Save() => SerializationManager.SaveGameData(GameSaveData);

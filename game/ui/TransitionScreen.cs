@@ -20,15 +20,19 @@ public sealed class TransitionScreen : Behaviour
     public GraphicRaycaster? graphicRaycaster;
 
     private Action _unblock = null!;
+    private Tween _fadeOut;
 
     /// <summary>Blocks presses at once and fades the cover in to full opacity.</summary>
     public void Show()
     {
+        // A fade-out still running belongs to the swap before; left alone it would end after this
+        // show began and let presses through while the cover is up again.
+        _fadeOut.Kill();
         SetRaycastBlocker(true);
         canvasGroup?.TweenFade(1f, showDuration);
     }
 
-    /// <summary>Fades the cover out; presses reach the screens again once the fade has finished.</summary>
+    /// <summary>Fades the cover out; presses reach the screens again once this fade has finished.</summary>
     public void Hide()
     {
         if (canvasGroup is null)
@@ -36,12 +40,17 @@ public sealed class TransitionScreen : Behaviour
             SetRaycastBlocker(false);
             return;
         }
-        canvasGroup.TweenFade(0f, hideDuration).OnComplete(_unblock);
+        _fadeOut.Kill();
+        _fadeOut = canvasGroup.TweenFade(0f, hideDuration).OnComplete(_unblock);
     }
 
     protected override void Awake()
     {
-        _unblock = () => SetRaycastBlocker(false);
+        _unblock = () =>
+        {
+            _fadeOut = default;
+            SetRaycastBlocker(false);
+        };
         if (canvasGroup is null || graphicRaycaster is null)
             Log.Error($"Transition screen '{name}' lacks its canvas group or raycaster; it cannot cover level swaps.");
         SetRaycastBlocker(true);

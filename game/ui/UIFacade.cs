@@ -29,6 +29,9 @@ public sealed class UIFacade : Behaviour
         levelCompleteScreen?.Open();
     }
 
+    /// <summary>The level is finished: its reward is saved before the level-complete screen opens.</summary>
+    public void SaveLevelReward() => levelCompleteScreen?.SaveReward();
+
     public void OpenLevelFailedScreen()
     {
         gameplayScreen?.Close();
@@ -46,6 +49,10 @@ public sealed class UIFacade : Behaviour
             Log.Error($"The user interface under '{name}' lacks one of its five screens; that screen will not open or close.");
         EventManager.Subscribe(EventName.LevelLoaded, StartSetup);
     }
+
+    // The screens are built open; before the first frame is drawn they are set up as after a
+    // level load, so the cover fades out over the main menu alone.
+    protected override void Start() => StartSetup();
 
     protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelLoaded, StartSetup);
 

@@ -22,18 +22,37 @@ public sealed class GameplayScreen : BaseMenuScreen
         _gameStateManager = gameStateManager;
     }
 
-    /// <summary>Done control: the level is complete.</summary>
-    public void CompleteLevel() => _gameStateManager.SetGameState(GameState.LevelComplete);
+    // Set by Done until the next level is set up: a level completes once, and nothing else on this
+    // screen acts in the moments before the level-complete screen replaces it.
+    private bool _levelFinished;
+
+    /// <summary>Done control: the level is complete, once; the screen then takes no more presses.</summary>
+    public void CompleteLevel()
+    {
+        if (_levelFinished || _gameStateManager.CurrentGameState != GameState.Gameplay)
+            return;
+        _levelFinished = true;
+        if (graphicRaycaster is not null)
+            graphicRaycaster.enabled = false;
+        _gameStateManager.SetGameState(GameState.LevelComplete);
+    }
 
     /// <summary>Skip control: on to the next level without coins.</summary>
     public void SkipLevel()
     {
+        if (_levelFinished)
+            return;
         _gameSaveManager.IncreaseLevel();
         _contentLoader.LoadNextLevel();
     }
 
     /// <summary>Restart control: the counters are unchanged, so this reloads the level being played.</summary>
-    public void RestartButton() => _contentLoader.LoadNextLevel();
+    public void RestartButton()
+    {
+        if (_levelFinished)
+            return;
+        _contentLoader.LoadNextLevel();
+    }
 
     /// <summary>Undo control: the last change of the board is taken back.</summary>
     public void UndoButton() => FindFirstObjectByType<BoardHistory>()?.Undo();
@@ -43,6 +62,7 @@ public sealed class GameplayScreen : BaseMenuScreen
 
     public override void Reset()
     {
+        _levelFinished = false;
         Close();
         HideDoneButton();
     }

@@ -57,9 +57,10 @@ public sealed class ScreenFlowTests : IDisposable
         Assert.Equal("level 1", _rig.LevelComplete.levelText!.text);
         Assert.Equal("100", _rig.LevelComplete.coinsCollectedText!.text);
 
+        // The level's coins were saved when it completed, so the counter shows them already.
         _rig.Run(0.4f);
         Assert.True(_rig.Currency.Opened);
-        Assert.Equal("0", _rig.Currency.currencyAmountText!.text);
+        Assert.Equal("100", _rig.Currency.currencyAmountText!.text);
         _rig.Press(UiRig.ButtonOn(_rig.LevelComplete, "ContinueButton"));
         _rig.RunUntilLoaderIdle();
 
