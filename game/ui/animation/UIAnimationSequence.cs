@@ -16,6 +16,9 @@ public sealed class UIAnimationSequence : Behaviour
     /// <summary>Starts the opening sequence and returns at once; its steps run on later frames.</summary>
     public void PlayOpenSequence() => StartCoroutine(OpenSequence());
 
+    /// <summary>Stops every run of the sequence still waiting for a step, so a screen that was left does not go on opening.</summary>
+    public void StopOpenSequence() => StopAllCoroutines();
+
     private IEnumerator OpenSequence()
     {
         for (var i = 0; i < openSequence.Length; i++)

@@ -94,7 +94,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void The_level_number_follows_the_saved_counter()
+    public void The_level_number_follows_the_saved_counter_when_the_next_level_is_set_up()
     {
         using var rig = new UiRig();
         var label = rig.MainMenu.GetComponentInChildren<LevelNumberLabel>()!.label!;
@@ -103,7 +103,9 @@ public sealed class LayoutTests
 
         rig.Save.IncreaseLevel();
         rig.Tick();
+        Assert.Equal("Level 1", label.text);
 
+        EventManager.Raise(EventName.Reset);
         Assert.Equal("Level 2", label.text);
     }
 
