@@ -27,6 +27,8 @@ public static class Program
             Console.Out.WriteLine(HostOptionsParser.Usage);
             return 0;
         }
+        if (parsed.BuiltinAction is { } builtin)
+            return builtin.Invoke();
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine(parsed.Error);

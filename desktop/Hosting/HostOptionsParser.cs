@@ -1,147 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Vantor.Desktop.Hosting;
 
-/// <summary>Reads the host's command line. Options take their value as the next word or after '='.</summary>
+/// <summary>
+/// Reads the host's command line with System.CommandLine: the usual help (--help, -h, -?),
+/// --version, shell completions, and one clear message for a bad option or value. Options take
+/// their value as the next word or after '='; each may be given once.
+/// </summary>
 public static class HostOptionsParser
 {
     public const int MinWindowSide = 160;
     public const int MaxWindowSide = 16384;
 
-    public const string Usage =
-        """
-        Usage: Desktop [options]
-          --data-dir DIR            keep saves and logs in DIR
-          --autoplay                a bot solves each level through the scripted pointer
-          --exit-after-levels N     quit after N completed levels (N >= 1)
-          --exit-after-seconds S    quit after S seconds (S > 0)
-          --screenshot-dir DIR      a PNG at each level-complete screen and one at exit
-          --screenshot-every S      with --screenshot-dir, also a PNG every S seconds (S > 0)
-          --bench                   uncapped frames; one JSON line of frame statistics at exit
-          --bench-baseline          the same line for a bare window drawing as many shapes, without the game
-          --bench-figures FILE      with --bench-baseline: draw what the bench run whose line FILE holds drew
-          --windowed WxH            window size in pixels, for example 1280x800
-          --quality Q               the 3-D scene's quality: auto (default; follows the frame time),
-                                    high (smoothed edges), medium (full resolution), low (half resolution)
-          --dev                     developer hotkeys and the debug screen
-          --help                    show this text
-        """;
+    private static readonly Option<string> DataDir = Folder("--data-dir", "keep saves and logs in DIR");
+    private static readonly Option<bool> Autoplay = Flag("--autoplay", "a bot solves each level through the scripted pointer");
+    private static readonly Option<int?> ExitAfterLevels = new("--exit-after-levels")
+    {
+        Description = "quit after N completed levels (N >= 1)",
+        HelpName = "N",
+        CustomParser = ParseLevels,
+    };
+    private static readonly Option<double?> ExitAfterSeconds = Seconds("--exit-after-seconds", "quit after S seconds (S > 0)");
+    private static readonly Option<string> ScreenshotDir = Folder("--screenshot-dir", "a PNG at each level-complete screen and one at exit");
+    private static readonly Option<double?> ScreenshotEvery = Seconds("--screenshot-every", "with --screenshot-dir, also a PNG every S seconds (S > 0)");
+    private static readonly Option<bool> Bench = Flag("--bench", "uncapped frames; one JSON line of frame statistics at exit");
+    private static readonly Option<bool> BenchBaseline = Flag("--bench-baseline", "the same line for a bare window drawing as many shapes, without the game");
+    private static readonly Option<string> BenchFigures = new("--bench-figures")
+    {
+        Description = "with --bench-baseline: draw what the bench run whose line FILE holds drew",
+        HelpName = "FILE",
+        Validators = { NotEmpty("--bench-figures", "a file") },
+    };
+    private static readonly Option<int?> Quality = new("--quality")
+    {
+        Description = "the 3-D scene's quality: auto (default; follows the frame time), high (smoothed edges), medium (full resolution), low (half resolution)",
+        HelpName = "Q",
+        CustomParser = ParseQuality,
+    };
+    private static readonly Option<(int Width, int Height)?> Windowed = new("--windowed")
+    {
+        Description = "window size in pixels, for example 1280x800",
+        HelpName = "WxH",
+        CustomParser = ParseWindowSize,
+    };
+    private static readonly Option<bool> Dev = Flag("--dev", "developer hotkeys and the debug screen");
+
+    private static readonly RootCommand Command = BuildCommand();
+
+    /// <summary>The help text, as --help prints it.</summary>
+    public static string Usage { get; } = RenderHelp();
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var options = new HostOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var parsed = Command.Parse(args);
+        if (parsed.Errors.Count > 0)
+            return ParseResult.Fail(string.Join(Environment.NewLine, parsed.Errors.Select(e => e.Message)));
+        // Help, --version and the completion directive are the library's own actions.
+        if (parsed.Action is not null)
+            return parsed.Action is HelpAction ? ParseResult.Help() : ParseResult.Builtin(parsed);
+
+        var options = new HostOptions
         {
-            var word = args[i];
-            string name = word;
-            string? inlineValue = null;
-            var eq = word.IndexOf('=');
-            if (word.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = word[..eq];
-                inlineValue = word[(eq + 1)..];
-            }
-
-            if (name is "--help" or "-h")
-                return ParseResult.Help();
-            if (!IsKnown(name))
-                return ParseResult.Fail(word.StartsWith('-') ? $"Unknown option '{word}'." : $"Unexpected argument '{word}'.");
-            if (!seen.Add(name))
-                return ParseResult.Fail($"Option {name} is given more than once.");
-
-            if (!TakesValue(name))
-            {
-                if (inlineValue is not null)
-                    return ParseResult.Fail($"Option {name} takes no value.");
-                options = name switch
-                {
-                    "--autoplay" => options with { Autoplay = true },
-                    "--bench" => options with { Bench = true },
-                    "--bench-baseline" => options with { BenchBaseline = true },
-                    _ => options with { DevTools = true },
-                };
-                continue;
-            }
-
-            var value = inlineValue;
-            if (value is null)
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return ParseResult.Fail($"Option {name} needs a value ({ValueHint(name)}).");
-                value = args[++i];
-            }
-
-            var error = Apply(name, value, ref options);
-            if (error is not null)
-                return ParseResult.Fail(error);
-        }
+            DataDir = parsed.GetValue(DataDir),
+            Autoplay = parsed.GetValue(Autoplay),
+            ExitAfterLevels = parsed.GetValue(ExitAfterLevels),
+            ExitAfterSeconds = parsed.GetValue(ExitAfterSeconds),
+            ScreenshotDir = parsed.GetValue(ScreenshotDir),
+            ScreenshotEverySeconds = parsed.GetValue(ScreenshotEvery),
+            Bench = parsed.GetValue(Bench),
+            BenchBaseline = parsed.GetValue(BenchBaseline),
+            BenchFiguresFile = parsed.GetValue(BenchFigures),
+            QualityLevel = parsed.GetValue(Quality),
+            DevTools = parsed.GetValue(Dev),
+        };
+        if (parsed.GetValue(Windowed) is { } size)
+            options = options with { WindowWidth = size.Width, WindowHeight = size.Height };
         if (options.BenchFiguresFile is not null && !options.BenchBaseline)
             return ParseResult.Fail("Option --bench-figures goes with --bench-baseline.");
         if (options.ScreenshotEverySeconds is not null && options.ScreenshotDir is null)
             return ParseResult.Fail("Option --screenshot-every needs --screenshot-dir to say where the pictures go.");
         return ParseResult.Ok(options);
-    }
-
-    private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--autoplay" or "--exit-after-levels" or "--exit-after-seconds"
-            or "--screenshot-dir" or "--screenshot-every" or "--bench" or "--bench-baseline" or "--windowed" or "--dev"
-            or "--quality" or "--bench-figures";
-
-    private static bool TakesValue(string name) => name is not ("--autoplay" or "--bench" or "--bench-baseline" or "--dev");
-
-    private static string ValueHint(string name) => name switch
-    {
-        "--data-dir" or "--screenshot-dir" => "a folder",
-        "--bench-figures" => "a file",
-        "--exit-after-levels" => "a whole number of levels, 1 or more",
-        "--exit-after-seconds" or "--screenshot-every" => "a number of seconds above 0",
-        "--quality" => "auto, high, medium or low",
-        _ => "a size such as 1280x800",
-    };
-
-    private static string? Apply(string name, string value, ref HostOptions options)
-    {
-        switch (name)
-        {
-            case "--data-dir":
-            case "--screenshot-dir":
-                if (string.IsNullOrWhiteSpace(value))
-                    return $"Option {name} needs a folder, not an empty value.";
-                options = name == "--data-dir" ? options with { DataDir = value } : options with { ScreenshotDir = value };
-                return null;
-            case "--exit-after-levels":
-                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels < 1)
-                    return $"Option --exit-after-levels needs a whole number of levels, 1 or more, not '{value}'.";
-                options = options with { ExitAfterLevels = levels };
-                return null;
-            case "--exit-after-seconds":
-            case "--screenshot-every":
-                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                    || !double.IsFinite(seconds) || seconds <= 0)
-                {
-                    return $"Option {name} needs a number of seconds above 0, not '{value}'.";
-                }
-                options = name == "--exit-after-seconds"
-                    ? options with { ExitAfterSeconds = seconds }
-                    : options with { ScreenshotEverySeconds = seconds };
-                return null;
-            case "--bench-figures":
-                if (string.IsNullOrWhiteSpace(value))
-                    return "Option --bench-figures needs a file, not an empty value.";
-                options = options with { BenchFiguresFile = value };
-                return null;
-            case "--quality":
-                if (!TryParseQuality(value, out var level))
-                    return $"Option --quality needs auto, high, medium or low, not '{value}'.";
-                options = options with { QualityLevel = level };
-                return null;
-            default:
-                if (!TryParseSize(value, out var w, out var h))
-                    return $"Option --windowed needs a size such as 1280x800 (each side {MinWindowSide} to {MaxWindowSide} pixels), not '{value}'.";
-                options = options with { WindowWidth = w, WindowHeight = h };
-                return null;
-        }
     }
 
     /// <summary>Reads a quality name: the step of the scene's ladder it keeps, null for auto.</summary>
@@ -170,5 +111,91 @@ public static class HostOptionsParser
             return false;
         }
         return width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static RootCommand BuildCommand()
+    {
+        var command = new RootCommand("The building-placement puzzle, in a window.");
+        Option[] all = [DataDir, Autoplay, ExitAfterLevels, ExitAfterSeconds, ScreenshotDir, ScreenshotEvery, Bench, BenchBaseline, BenchFigures, Windowed, Quality, Dev];
+        foreach (var option in all)
+        {
+            option.Validators.Add(OnlyOnce);
+            command.Options.Add(option);
+        }
+        return command;
+    }
+
+    private static string RenderHelp()
+    {
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString().TrimEnd();
+    }
+
+    private static Option<bool> Flag(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    private static Option<string> Folder(string name, string description) =>
+        new(name) { Description = description, HelpName = "DIR", Validators = { NotEmpty(name, "a folder") } };
+
+    private static Action<OptionResult> NotEmpty(string name, string what) => result =>
+    {
+        if (ValueOf(result) is { } value && string.IsNullOrWhiteSpace(value))
+            result.AddError($"Option {name} needs {what}, not an empty value.");
+    };
+
+    private static Option<double?> Seconds(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "S",
+        CustomParser = result =>
+        {
+            var value = ValueOf(result) ?? "";
+            if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                && double.IsFinite(seconds) && seconds > 0)
+            {
+                return seconds;
+            }
+            result.AddError($"Option {name} needs a number of seconds above 0, not '{value}'.");
+            return null;
+        },
+    };
+
+    private static int? ParseLevels(ArgumentResult result)
+    {
+        var value = ValueOf(result) ?? "";
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels >= 1)
+            return levels;
+        result.AddError($"Option --exit-after-levels needs a whole number of levels, 1 or more, not '{value}'.");
+        return null;
+    }
+
+    private static int? ParseQuality(ArgumentResult result)
+    {
+        var value = ValueOf(result) ?? "";
+        if (TryParseQuality(value, out var level))
+            return level;
+        result.AddError($"Option --quality needs auto, high, medium or low, not '{value}'.");
+        return null;
+    }
+
+    private static (int, int)? ParseWindowSize(ArgumentResult result)
+    {
+        var value = ValueOf(result) ?? "";
+        if (TryParseSize(value, out var width, out var height))
+            return (width, height);
+        result.AddError($"Option --windowed needs a size such as 1280x800 (each side {MinWindowSide} to {MaxWindowSide} pixels), not '{value}'.");
+        return null;
+    }
+
+    private static string? ValueOf(SymbolResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+
+    // Each option once, and a value never taken from the next option's name.
+    private static void OnlyOnce(OptionResult result)
+    {
+        var name = result.Option.Name;
+        if (result.IdentifierTokenCount > 1)
+            result.AddError($"Option {name} is given more than once.");
+        else if (result.Tokens.Count > 0 && result.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
+            result.AddError($"Option {name} needs a value, not the option '{result.Tokens[0].Value}'.");
     }
 }

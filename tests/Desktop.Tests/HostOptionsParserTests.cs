@@ -134,6 +134,7 @@ public class HostOptionsParserTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
+    [InlineData("-?")]
     public void Help_is_asked_for(string arg) => Assert.True(HostOptionsParser.Parse([arg]).HelpRequested);
 
     [Fact]
@@ -141,5 +142,26 @@ public class HostOptionsParserTests
     {
         foreach (var option in new[] { "--data-dir", "--autoplay", "--exit-after-levels", "--exit-after-seconds", "--screenshot-dir", "--screenshot-every", "--bench", "--bench-baseline", "--bench-figures", "--windowed", "--quality", "--dev" })
             Assert.Contains(option, HostOptionsParser.Usage);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("[suggest:5]", "--exit")]
+    public void The_parsers_own_actions_run_instead_of_the_game(params string[] args)
+    {
+        var result = HostOptionsParser.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Null(result.Error);
+        Assert.NotNull(result.BuiltinAction);
+    }
+
+    [Fact]
+    public void A_value_is_never_the_next_options_name()
+    {
+        var result = HostOptionsParser.Parse(["--screenshot-dir", "--autoplay"]);
+
+        Assert.Contains("--screenshot-dir", result.Error);
+        Assert.Contains("'--autoplay'", result.Error);
     }
 }
