@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine;
-using Vantor.Desktop.Demo;
 using Vantor.Desktop.Hosting;
 
 namespace Vantor.Desktop;
@@ -77,9 +76,6 @@ public static class Program
     private static IHostedGame CreateGame(HostOptions options)
     {
         var input = new Input.RaylibInputBackend();
-        // A look at the renderer without the game: VANTOR_DEMO_SCENE=1.
-        if (Environment.GetEnvironmentVariable("VANTOR_DEMO_SCENE") == "1")
-            return new DemoGame(input);
         return new GameHostGame(options, input, logToConsole: !options.Bench);
     }
 
