@@ -34,11 +34,12 @@ public static class HostOptionsParser
         HelpName = "FILE",
         Validators = { NotEmpty("--bench-figures", "a file") },
     };
-    private static readonly Option<int?> Quality = new("--quality")
+    // Read as a name and checked here: "auto" is a valid value that keeps no step.
+    private static readonly Option<string> Quality = new("--quality")
     {
         Description = "the 3-D scene's quality: auto (default; follows the frame time), high (smoothed edges), medium (full resolution), low (half resolution)",
         HelpName = "Q",
-        CustomParser = ParseQuality,
+        Validators = { CheckQuality },
     };
     private static readonly Option<(int Width, int Height)?> Windowed = new("--windowed")
     {
@@ -73,7 +74,7 @@ public static class HostOptionsParser
             Bench = parsed.GetValue(Bench),
             BenchBaseline = parsed.GetValue(BenchBaseline),
             BenchFiguresFile = parsed.GetValue(BenchFigures),
-            QualityLevel = parsed.GetValue(Quality),
+            QualityLevel = TryParseQuality(parsed.GetValue(Quality) ?? "auto", out var level) ? level : null,
             DevTools = parsed.GetValue(Dev),
         };
         if (parsed.GetValue(Windowed) is { } size)
@@ -169,13 +170,11 @@ public static class HostOptionsParser
         return null;
     }
 
-    private static int? ParseQuality(ArgumentResult result)
+    private static void CheckQuality(OptionResult result)
     {
         var value = ValueOf(result) ?? "";
-        if (TryParseQuality(value, out var level))
-            return level;
-        result.AddError($"Option --quality needs auto, high, medium or low, not '{value}'.");
-        return null;
+        if (!TryParseQuality(value, out _))
+            result.AddError($"Option --quality needs auto, high, medium or low, not '{value}'.");
     }
 
     private static (int, int)? ParseWindowSize(ArgumentResult result)
