@@ -70,6 +70,9 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         startup.Mark("window");
         var counters = new DrawCounters();
         using var fonts = new FontLibrary(fontFiles.Result);
+        // Layouts size backings from the widths the window's own fonts draw.
+        Engine.UI.TextMetrics.measure = (text, size, bold) =>
+            Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f).X;
         startup.Mark("fonts");
         using var scene = new SceneRenderer(counters);
         using var targets = new SceneTargets();

@@ -33,7 +33,7 @@ public static class CameraRigLayout
         // Before the first change of view the main-menu camera leads.
         controller.mainMenuCamera = AddCamera(rig.transform, "MainMenuCamera", MainMenu, 10);
         controller.gameplayCamera = AddGameplayCamera(rig.transform);
-        controller.levelCompleteCamera = AddCamera(rig.transform, "LevelCompleteCamera", LevelComplete, 1);
+        controller.levelCompleteCamera = AddLevelCompleteCamera(rig.transform);
         return controller;
     }
 
@@ -46,6 +46,18 @@ public static class CameraRigLayout
         camera.Priority = 1;
         camera.fieldOfView = GameplayFraming.FieldOfView;
         go.AddComponent<GameplayFit>();
+        return camera;
+    }
+
+    private static VirtualCamera AddLevelCompleteCamera(Transform rig)
+    {
+        var go = new GameObject("LevelCompleteCamera", rig);
+        go.transform.position = LevelCompleteFit.Position(Screen.width, Screen.height);
+        go.transform.rotation = LevelCompleteFit.Rotation;
+        var camera = go.AddComponent<VirtualCamera>();
+        camera.Priority = 1;
+        camera.fieldOfView = FieldOfView;
+        go.AddComponent<LevelCompleteFit>();
         return camera;
     }
 

@@ -13,9 +13,15 @@ public static class CurrencyLayout
 
         var pill = UiBuilder.Place("Counter", root, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 100f));
         UiBuilder.Panel(pill, UiPalette.Panel, 50f);
-        UiBuilder.Coin(UiBuilder.Place("Coin", pill, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f)));
-        var amount = UiBuilder.Label(UiBuilder.Place("Amount", pill, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 80f)), "0", 52f, UiPalette.Text, bold: true);
-        amount.alignment = TextAlignment.Right;
+        var coin = UiBuilder.Place("Coin", pill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
+        UiBuilder.Coin(coin);
+        var amount = UiBuilder.Label(UiBuilder.Place("Amount", pill, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 80f)), "0", 52f, UiPalette.Text, bold: true);
+        var row = pill.gameObject.AddComponent<CoinRowFit>();
+        row.coin = coin;
+        row.amount = amount;
+        row.fontSize = 52f;
+        row.gap = 12f;
+        row.maxTextWidth = 180f;
         screen.currencyAmountText = amount;
 
         var floating = RectTransform.Create("CoinsWon", pill);

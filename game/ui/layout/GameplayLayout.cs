@@ -14,9 +14,16 @@ public static class GameplayLayout
         var screen = UiBuilder.CreateScreen<GameplayScreen>("GameplayScreen", parent, sortingOrder);
         var root = screen.transform;
 
-        UiBuilder.Panel(UiBuilder.Place("LevelBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 92f)), UiPalette.LabelBacking, 46f);
+        var backing = UiBuilder.Place("LevelBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 92f));
+        UiBuilder.Panel(backing, UiPalette.LabelBacking, 46f);
         var level = UiBuilder.Label(UiBuilder.Place("LevelNumber", root, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 100f)), "Level 1", 60f, UiPalette.Text, bold: true);
         level.gameObject.AddComponent<LevelNumberLabel>().label = level;
+        var fit = level.gameObject.AddComponent<LabelFit>();
+        fit.label = level;
+        fit.backing = backing;
+        fit.fontSize = 60f;
+        fit.minWidth = 300f;
+        fit.maxWidth = 400f;
 
         var hintBacking = UiBuilder.Panel(UiBuilder.Place("HintBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(840f, 70f)), UiPalette.LabelBacking, 35f);
         var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(820f, 70f)), "", 38f, UiPalette.Text);
@@ -29,6 +36,13 @@ public static class GameplayLayout
 
         UiBuilder.Button(UiBuilder.Place("UndoButton", root, new Vector2(0f, 0f), new Vector2(30f, 60f), new Vector2(180f, 100f)), "Undo", 40f, UiPalette.Neutral, screen.UndoButton);
         UiBuilder.Button(UiBuilder.Place("HintButton", root, new Vector2(1f, 0f), new Vector2(-30f, 60f), new Vector2(180f, 100f)), "Hint", 40f, UiPalette.Secondary, screen.HintButton);
+
+        // Above Undo and Hint, where Done would be: Done is hidden while a piece is misplaced, and this line is shown only then.
+        var noticeBacking = UiBuilder.Panel(UiBuilder.Place("NoticeBacking", root, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(800f, 76f)), UiPalette.Notice, 38f);
+        var noticeText = UiBuilder.Label(UiBuilder.Place("Notice", root, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(780f, 76f)), MisplacedNotice.Text, 38f, UiPalette.Text, bold: true);
+        var notice = noticeText.gameObject.AddComponent<MisplacedNotice>();
+        notice.label = noticeText;
+        notice.backing = noticeBacking;
 
         var done = UiBuilder.Button(UiBuilder.Place("DoneButton", root, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f)), "DONE", 76f, UiPalette.Primary, screen.CompleteLevel);
         screen.DoneButton = done.gameObject;

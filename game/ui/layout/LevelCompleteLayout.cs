@@ -15,6 +15,10 @@ public static class LevelCompleteLayout
     public const float CounterDelay = 0.2f;
     public const float CoinsWonDelay = 0f;
 
+    /// <summary>The card's size in layout units: small enough to leave the finished board in view beside or above it.</summary>
+    public const float CardWidth = 560f;
+    public const float CardHeight = 470f;
+
     public static LevelCompleteScreen Build(Transform parent, int sortingOrder, CurrencyScreen currencyScreen, ButtonFloatingText coinsWon)
     {
         var screen = UiBuilder.CreateScreen<LevelCompleteScreen>("LevelCompleteScreen", parent, sortingOrder);
@@ -26,21 +30,35 @@ public static class LevelCompleteLayout
         var fade = backdrop.gameObject.AddComponent<UIFade>();
         fade.ease = Ease.OutQuad;
 
-        var card = UiBuilder.Place("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 640f));
+        var card = UiBuilder.Place("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        card.gameObject.AddComponent<CardPlacement>();
         UiBuilder.Panel(card, UiPalette.Panel);
         var pop = card.gameObject.AddComponent<UIScale>();
         pop.useThisTransform = true;
 
-        UiBuilder.Label(UiBuilder.Place("Header", card, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 120f)), "Well done!", 88f, UiPalette.Text, bold: true);
-        screen.levelText = UiBuilder.Label(UiBuilder.Place("LevelText", card, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(600f, 80f)), "level 1", 56f, UiPalette.Text);
+        UiBuilder.Label(UiBuilder.Place("Header", card, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(CardWidth - 40f, 100f)), "Well done!", 76f, UiPalette.Text, bold: true);
+        var levelText = UiBuilder.Label(UiBuilder.Place("LevelText", card, new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(CardWidth - 60f, 64f)), "level 1", 50f, UiPalette.Text);
+        var levelFit = levelText.gameObject.AddComponent<LabelFit>();
+        levelFit.label = levelText;
+        levelFit.fontSize = 50f;
+        levelFit.padding = 0f;
+        levelFit.minWidth = 0f;
+        levelFit.maxWidth = CardWidth - 60f;
+        screen.levelText = levelText;
 
-        var coins = UiBuilder.Place("Coins", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(420f, 120f));
-        UiBuilder.Coin(UiBuilder.Place("Coin", coins, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(96f, 96f)));
-        var amount = UiBuilder.Label(UiBuilder.Place("CoinsCollected", coins, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(270f, 110f)), "100", 84f, UiPalette.Coin, bold: true);
-        amount.alignment = TextAlignment.Left;
+        var coins = UiBuilder.Place("Coins", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(CardWidth - 60f, 100f));
+        var coin = UiBuilder.Place("Coin", coins, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f));
+        UiBuilder.Coin(coin);
+        var amount = UiBuilder.Label(UiBuilder.Place("CoinsCollected", coins, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270f, 110f)), "100", 76f, UiPalette.Coin, bold: true);
+        var row = coins.gameObject.AddComponent<CoinRowFit>();
+        row.coin = coin;
+        row.amount = amount;
+        row.fontSize = 76f;
+        row.gap = 18f;
+        row.maxTextWidth = CardWidth - 60f - 86f - 18f;
         screen.coinsCollectedText = amount;
 
-        UiBuilder.Button(UiBuilder.Place("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(440f, 136f)), "Continue", 60f, UiPalette.Primary, screen.ContinueButton);
+        UiBuilder.Button(UiBuilder.Place("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(400f, 120f)), "Continue", 56f, UiPalette.Primary, screen.ContinueButton);
 
         var rewind = screen.gameObject.AddComponent<AnimatorRewind>();
         rewind.scales.Add(pop);

@@ -18,9 +18,16 @@ public static class MainMenuLayout
 
         UiBuilder.Label(UiBuilder.Place("TitleShadow", root, Top, new Vector2(4f, -66f), new Vector2(860f, 140f)), Title, 104f, UiPalette.TitleShadow, bold: true);
         UiBuilder.Label(UiBuilder.Place("Title", root, Top, new Vector2(0f, -60f), new Vector2(860f, 140f)), Title, 104f, UiPalette.Text, bold: true);
-        UiBuilder.Panel(UiBuilder.Place("LevelBacking", root, Top, new Vector2(0f, -212f), new Vector2(280f, 80f)), UiPalette.LabelBacking, 40f);
+        var backing = UiBuilder.Place("LevelBacking", root, Top, new Vector2(0f, -212f), new Vector2(280f, 80f));
+        UiBuilder.Panel(backing, UiPalette.LabelBacking, 40f);
         var level = UiBuilder.Label(UiBuilder.Place("LevelNumber", root, Top, new Vector2(0f, -210f), new Vector2(600f, 80f)), "Level 1", 56f, UiPalette.Text, bold: true);
         level.gameObject.AddComponent<LevelNumberLabel>().label = level;
+        var fit = level.gameObject.AddComponent<LabelFit>();
+        fit.label = level;
+        fit.backing = backing;
+        fit.fontSize = 56f;
+        fit.minWidth = 280f;
+        fit.maxWidth = 460f;
 
         UiBuilder.Button(UiBuilder.Place("StartButton", root, Bottom, new Vector2(0f, 200f), new Vector2(460f, 140f)), "PLAY", 76f, UiPalette.Primary, screen.StartGameButton);
         BuildSettingsPanel(root);

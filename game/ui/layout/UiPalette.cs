@@ -12,6 +12,8 @@ public static class UiPalette
     public static readonly Color PanelOutline = new(1f, 1f, 1f, 0.35f);
     /// <summary>Behind labels that sit on the open sky or snow, so white text stays readable.</summary>
     public static readonly Color LabelBacking = new(0.08f, 0.14f, 0.2f, 0.5f);
+    /// <summary>Behind a line that tells the player why a move was refused.</summary>
+    public static readonly Color Notice = new(0.55f, 0.12f, 0.1f, 0.88f);
     public static readonly Color Backdrop = new(0.05f, 0.08f, 0.12f, 0.45f);
     public static readonly Color Primary = new(0.33f, 0.76f, 0.45f);
     public static readonly Color Secondary = new(0.96f, 0.62f, 0.27f);

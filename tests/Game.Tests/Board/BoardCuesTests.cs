@@ -199,4 +199,39 @@ public sealed class BoardCuesTests : IDisposable
             Assert.True(pad.max.Y <= 0.001f, $"pad top {pad.max.Y}");
         }
     }
+
+    [Fact]
+    public void A_refused_press_while_a_piece_is_misplaced_says_to_move_or_turn_the_outlined_piece()
+    {
+        var noticeObject = new GameObject("Notice");
+        var label = noticeObject.AddComponent<Engine.UI.TextLabel>();
+        var notice = noticeObject.AddComponent<MisplacedNotice>();
+        notice.label = label;
+        _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startZ: 1), TestLevels.Floor(1, 1, 1, startZ: 4), TestLevels.Floor(1, 1, 1, startZ: 6)));
+        var (wide, small, other) = (_board.Buildings[0], _board.Buildings[1], _board.Buildings[2]);
+        _board.DragAndDrop(wide, TestLevels.FloorCell(0, 0));
+        _board.DragAndDrop(small, TestLevels.FloorCell(0, 1));
+        _board.DragAndDrop(other, TestLevels.FloorCell(2, 5));
+
+        // step: misplacing alone says nothing
+        _board.Tap(wide);
+        Assert.True(_board.Player._isBuildingNotRight);
+        Assert.False(notice.IsShown);
+
+        // step: a press on another piece is refused, and the line tells why
+        _board.Press(_board.PixelOf(other));
+        _board.Release();
+        Assert.True(notice.IsShown);
+        Assert.Equal(MisplacedNotice.Text, label.text);
+
+        // step: it goes after a while, and at once when the outlined piece is placed
+        _board.TickSeconds(MisplacedNotice.ShowTime + 0.1f);
+        Assert.False(notice.IsShown);
+        _board.Press(_board.PixelOf(other));
+        _board.Release();
+        Assert.True(notice.IsShown);
+        _board.Tap(wide);
+        Assert.True(wide.isPlace);
+        Assert.False(notice.IsShown);
+    }
 }

@@ -137,6 +137,23 @@ public sealed class CameraRigTests : IDisposable
         AssertInView(camera, width, height, new Vector3(-0.5f, 0f, -0.5f), new Vector3(2.5f, 4f, 5.5f));
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_level_complete_card_leaves_the_finished_board_in_view(int width, int height)
+    {
+        var camera = MainCameraAt(width, height, () => _rig.Cameras.SetLevelCompleteCameraActive());
+        _rig.Facade.OpenLevelCompleteScreen();
+        _rig.Run(1f);
+        var card = ((Engine.UI.RectTransform)_rig.LevelComplete.transform.Find("Card")!).GetScreenRect();
+
+        var (min, max) = PictureOf(camera, new Vector3(-0.5f, 0f, -0.5f), new Vector3(2.75f, 4f, 5.75f));
+        AssertInView(camera, width, height, new Vector3(-0.5f, 0f, -0.5f), new Vector3(2.75f, 4f, 5.75f));
+        var clear = max.X <= card.xMin || min.X >= card.xMax || max.Y <= card.yMin || min.Y >= card.yMax;
+        Assert.True(clear, $"board {min}..{max} under the card {card.xMin},{card.yMin}..{card.xMax},{card.yMax}");
+        // Still a board worth looking at: at least a sixth of the window.
+        Assert.True((max.X - min.X) * (max.Y - min.Y) >= width * height / 6f, $"board {min}..{max} is small");
+    }
+
     [Fact]
     public void Narrow_windows_widen_the_field_of_view_and_wide_ones_keep_it()
     {
