@@ -79,6 +79,13 @@ internal static class SaveWriter
         }
     }
 
+    /// <summary>Starts the writer thread ahead of the first save.</summary>
+    public static void Start()
+    {
+        lock (Gate)
+            EnsureWorker();
+    }
+
     private static void EnsureWorker()
     {
         if (_worker is not null)

@@ -17,6 +17,7 @@ public static class SerializationManager
     private static readonly Lock SerializeGate = new();
     private static readonly ArrayBufferWriter<byte> Buffer = new(512);
     private static Utf8JsonWriter? _json;
+    private static bool _writeInBackground;
 
     // Read from the current data folder on every use: the host and the tests may move it.
     private static string gameSaveDataPath => Application.persistentDataPath + "/SaveData.json";
@@ -26,7 +27,17 @@ public static class SerializationManager
     /// When on, saves return as soon as the record's bytes are taken and the disk work happens on
     /// a writer thread, in order; loads, <see cref="FlushSaves"/> and the process's exit wait for it.
     /// </summary>
-    public static bool WriteInBackground { get; set; }
+    public static bool WriteInBackground
+    {
+        get => _writeInBackground;
+        set
+        {
+            // The writer thread starts now, at start-up, rather than in the frame of the first save.
+            if (value)
+                SaveWriter.Start();
+            _writeInBackground = value;
+        }
+    }
 
     public static void SaveGameData(GameSaveData data) =>
         Save(gameSaveDataPath, data, SaveDataJsonContext.Default.GameSaveData);
