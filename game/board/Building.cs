@@ -215,28 +215,6 @@ public sealed class Building : Behaviour
             _highlightEffect.enabled = false;
     }
 
-    /// <summary>Editor view: the footprint as a checkerboard of unit cubes over x and z, one colour per column.</summary>
-    public void DrawDebug(IBoardDebugDraw draw)
-    {
-        if (size.x < 1)
-            return;
-        var even = new Color(1f, 0.18f, 0.18f, 0.62f);
-        var odd = new Color(0.27f, 0.69f, 1f, 0.62f);
-        var origin = transform.position;
-        for (var i = 0; i < size.x; i++)
-        {
-            for (var j = 0; j < size.y; j++)
-            {
-                for (var k = 0; k < size.z; k++)
-                {
-                    // Cells are centred on the pivot's x and z and stand on its y.
-                    var center = origin + new Vector3(i, j + 0.5f, k);
-                    draw.DrawCube(center, Vector3.One, (i + k) % 2 == 0 ? even : odd);
-                }
-            }
-        }
-    }
-
     // A waiting piece is shown larger than on the board.
     private float RestScaleY => isDefaultPos ? _startScale.Y : 1f;
 

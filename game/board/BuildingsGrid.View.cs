@@ -152,21 +152,6 @@ public sealed partial class BuildingsGrid
         }
     }
 
-    /// <summary>Editor view: one cube per cell, in a colour whose alpha is 0.</summary>
-    public void DrawDebug(IBoardDebugDraw draw)
-    {
-        var color = new Color(0.49f, 0.49f, 0.55f, 0f);
-        var origin = transform.position;
-        for (var x = 0; x < gridSize.x; x++)
-        {
-            for (var y = 0; y < gridSize.y; y++)
-            {
-                for (var z = 0; z < gridSize.z; z++)
-                    draw.DrawCube(origin + new Vector3(x, y + 0.5f, z), Vector3.One, color);
-            }
-        }
-    }
-
     private void ShowEmptyCell(int x, int y, int z)
     {
         if (IsOccupied(x, y, z))
