@@ -15,7 +15,7 @@ namespace Desktop.Tests;
 /// the engine's ray with the window library's own for the camera the renderer builds.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class RayTests(ITestOutputHelper output) : IDisposable
+public sealed class RayTests : IDisposable
 {
     private readonly World _world = new();
 
@@ -56,15 +56,11 @@ public sealed class RayTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void In_a_real_window_the_ray_through_the_mouse_pixel_matches()
     {
         // The window opens in a process of its own: a graphics driver that fails there cannot take the test run down.
-        if (DesktopProcess.FindXvfbRun() is not { } xvfb)
-        {
-            output.WriteLine("Skipped: xvfb-run is not installed (apt-get install xvfb, as .ci/run does).");
-            return;
-        }
+        var xvfb = DesktopProcess.FindXvfbRun()!;
         var child = Path.Combine(AppContext.BaseDirectory, "WindowRayChild.dll");
         var run = DesktopProcess.RunUnderXvfb(xvfb, child, TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, run.Describe());

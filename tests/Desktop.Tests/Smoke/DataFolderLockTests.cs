@@ -17,11 +17,10 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("vantor-lock-").FullName;
 
-    [Fact]
+    [WindowFact]
     public void A_second_game_on_a_held_folder_prints_one_line_naming_it_and_exits_with_its_code()
     {
-        if (XvfbRun() is not { } xvfb)
-            return;
+        var xvfb = XvfbRun();
         using var held = DataFolderLock.TryAcquire(_dataDir, out var outcome, out _);
         Assert.Equal(DataFolderLock.Outcome.Held, outcome);
 
@@ -35,11 +34,10 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
         Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(_dataDir).Select(Path.GetFileName));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_running_game_holds_the_folder_and_a_kill_releases_it()
     {
-        if (XvfbRun() is not { } xvfb)
-            return;
+        var xvfb = XvfbRun();
 
         // step: the first game starts and reaches its first level
         using var first = StartUnderXvfb(xvfb, "--data-dir", _dataDir, "--exit-after-seconds", "50");
@@ -80,13 +78,11 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    private string? XvfbRun()
+    private string XvfbRun()
     {
         Assert.True(File.Exists(DesktopProcess.ExecutablePath), $"the game was not built beside the tests: {DesktopProcess.ExecutablePath}");
-        var xvfb = DesktopProcess.FindXvfbRun();
-        if (xvfb is null)
-            output.WriteLine("Skipped: xvfb-run is not installed (apt-get install xvfb, as .ci/run does).");
-        return xvfb;
+        // Window tests are skipped where xvfb-run is missing, so here it is always found.
+        return DesktopProcess.FindXvfbRun() ?? throw new InvalidOperationException(WindowFactAttribute.MissingReason);
     }
 
     public void Dispose()

@@ -20,11 +20,10 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
 
     private string ShotDir => Path.Combine(_root, "shots");
 
-    [Fact]
+    [WindowFact]
     public void The_bot_plays_two_levels_and_the_pictures_show_the_board()
     {
-        if (XvfbRun() is not { } xvfb)
-            return;
+        var xvfb = XvfbRun();
 
         // step: run the game with the bot until two levels are done
         var run = DesktopProcess.Run(xvfb, Timeout,
@@ -65,43 +64,39 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_the_bot_a_timed_run_exits_cleanly()
     {
-        if (XvfbRun() is not { } xvfb)
-            return;
+        var xvfb = XvfbRun();
 
         var run = DesktopProcess.Run(xvfb, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
 
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == 0, run.Describe());
-        Assert.True(File.Exists(Path.Combine(DataDir, "Settings.json")) || Directory.Exists(DataDir), "the data folder was not made");
+        // The run made its data folder and got as far as the game scene, as its log there shows.
+        var log = Path.Combine(DataDir, "game.log");
+        Assert.True(File.Exists(log), $"the run left no game.log in {DataDir}");
+        Assert.Contains("Game scene loaded in", File.ReadAllText(log));
     }
 
-    [Fact]
+    [WindowFact]
     public void On_a_display_without_OpenGL_the_game_says_so_and_exits_instead_of_crashing()
     {
         using var display = DisplayWithoutOpenGl.Start();
-        if (display is null)
-        {
-            output.WriteLine("Skipped: Xvfb is not installed (apt-get install xvfb, as .ci/run does).");
-            return;
-        }
+        Assert.True(display is not null, "Xvfb did not start, though xvfb-run is installed");
 
-        var run = DesktopProcess.RunOnDisplay(display.Display, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
+        var run = DesktopProcess.RunOnDisplay(display!.Display, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
 
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == Program.ExitNoGraphics, run.Describe());
         Assert.Contains(GameWindow.NoGraphicsMessage, run.StandardError);
     }
 
-    private string? XvfbRun()
+    private string XvfbRun()
     {
         Assert.True(File.Exists(DesktopProcess.ExecutablePath), $"the game was not built beside the tests: {DesktopProcess.ExecutablePath}");
-        var xvfb = DesktopProcess.FindXvfbRun();
-        if (xvfb is null)
-            output.WriteLine("Skipped: xvfb-run is not installed (apt-get install xvfb, as .ci/run does).");
-        return xvfb;
+        // Window tests are skipped where xvfb-run is missing, so here it is always found.
+        return DesktopProcess.FindXvfbRun() ?? throw new InvalidOperationException(WindowFactAttribute.MissingReason);
     }
 
     public void Dispose()

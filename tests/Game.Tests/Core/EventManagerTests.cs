@@ -38,10 +38,23 @@ public sealed class EventManagerTests : IDisposable
     [InlineData(EventName.LevelFail)]
     public void Raising_an_event_nobody_subscribed_to_does_nothing(EventName name)
     {
-        EventManager.Raise(name);
-        EventManager.Unsubscribe(name, () => { });
-        EventManager.Init();
-        EventManager.Raise(name);
+        var calls = new List<string>();
+        var other = name == EventName.LevelStart ? EventName.LevelComplete : EventName.LevelStart;
+        EventManager.Subscribe(other, Make("other", calls).OnReset);
+
+        var error = Record.Exception(() =>
+        {
+            EventManager.Raise(name);
+            EventManager.Unsubscribe(name, () => { });
+            EventManager.Raise(name);
+        });
+
+        Assert.Null(error);
+        Assert.Empty(calls);
+        Assert.Equal(0, EventManager.ListenerCount(name));
+        // The other event's listener was live all along: only the raised event's listeners are called.
+        EventManager.Raise(other);
+        Assert.Equal(["other"], calls);
     }
 
     [Fact]
