@@ -65,7 +65,7 @@ public sealed class SteadyDrag : IDisposable
             host.RunUntil(() => false, 120);
 
             var building = EngineObject.FindFirstObjectByType<Building>() ?? throw new InvalidOperationException("The first level has no building.");
-            var start = ScreenOf(((BoxCollider)building.Collider!).bounds.center);
+            var start = new PointerDriver(input).PixelOf(building);
             input.MoveTo(start);
             host.RunUntil(() => false, 2);
             var lifted = false;
@@ -119,13 +119,7 @@ public sealed class SteadyDrag : IDisposable
     private static void Press(GameHost host, ScriptedInput input, string buttonName)
     {
         var button = GameButtons.Find(buttonName) ?? throw new InvalidOperationException($"No button named {buttonName} is shown.");
-        var centre = ((RectTransform)button.transform).GetScreenRect().center;
-        input.MoveTo(centre);
-        host.RunUntil(() => false, 2);
-        input.PointerDown(centre);
-        host.RunUntil(() => false, 3);
-        input.PointerUp(centre);
-        host.RunUntil(() => false, 2);
+        PointerDriver.Play(new PointerDriver(input).Click(button), host.World, () => host.Tick(Step));
     }
 
     private static void Require(bool condition, string what)
@@ -140,9 +134,5 @@ public sealed class SteadyDrag : IDisposable
     private static bool IsCovered() =>
         EngineObject.FindFirstObjectByType<TransitionScreen>(FindObjectsInactive.Include) is { transitionHidden: true };
 
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    private static Vector2 ScreenOf(Vector3 world) => PointerDriver.ScreenOf(world);
 }

@@ -13,7 +13,7 @@ public sealed class HintTests
     public void Tutorial_levels_show_their_hint_during_play_and_later_levels_show_none()
     {
         using var game = GameSession.Start();
-        var pointer = new PointerDriver(game);
+        var pointer = new GamePointer(game);
         Assert.True(game.RunUntil(() => game.Host.LevelsLoaded == 1 && GameButtons.Find(GameButtons.Start) is not null
             && game.Host.Find<TransitionScreen>() is { transitionHidden: false }, 5f));
 

@@ -16,7 +16,7 @@ public sealed class RestartTests
     public void After_a_level_restart_the_pieces_left_on_the_board_still_count_toward_done()
     {
         using var game = GameSession.Start();
-        var pointer = new PointerDriver(game);
+        var pointer = new GamePointer(game);
         var loads = 0;
         EventManager.Subscribe(EventName.LevelLoaded, () => loads++);
         Assert.True(game.RunUntil(() => ReadyToPlay(game), 5f));
@@ -49,8 +49,8 @@ public sealed class RestartTests
         EventManager.Subscribe(EventName.LevelLoaded, () => events.Add(EventName.LevelLoaded));
         Assert.True(game.RunUntil(() => ReadyToPlay(game) && events.Count == 1, 5f));
 
-        new PointerDriver(game).Click(GameButtons.Start);
-        new PointerDriver(game).Click(GameButtons.Restart);
+        new GamePointer(game).Click(GameButtons.Start);
+        new GamePointer(game).Click(GameButtons.Restart);
         Assert.True(game.RunUntil(() => events.Count == 3, 5f));
 
         Assert.Equal([EventName.LevelLoaded, EventName.Reset, EventName.LevelLoaded], events);

@@ -100,14 +100,18 @@ internal sealed class BoardFixture : IDisposable
         Tick(frames);
     }
 
-    /// <summary>The pixel under which a world point lies.</summary>
-    public Vector2 PixelOf(Vector3 world)
-    {
-        var p = Camera.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>The game's pointer driver on this board's scripted pointer.</summary>
+    public PointerDriver Driver => _driver ??= new PointerDriver(Pointer);
 
-    /// <summary>The pixel over the middle of a building's collider.</summary>
+    private PointerDriver? _driver;
+
+    /// <summary>The pixel under which a world point lies.</summary>
+    public Vector2 PixelOf(Vector3 world) => PointerDriver.ScreenOf(world);
+
+    /// <summary>
+    /// The pixel over the middle of a building's collider: these tests aim their presses exactly,
+    /// pieces that overlap while misplaced included (<see cref="Driver"/> finds a visible point instead).
+    /// </summary>
     public Vector2 PixelOf(Building building) => PixelOf(((Engine.Physics.BoxCollider)building.Collider).bounds.center);
 
     public void Press(Vector2 pixel, float dt = Frame)

@@ -152,11 +152,7 @@ public sealed class RandomPlayer(ScriptedInput input, int seed)
 
     private static Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, t);
 
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var p = Camera.main!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
+    private static Vector2 ScreenOf(Vector3 world) => PointerDriver.ScreenOf(world);
 
     private void Note(string action)
     {

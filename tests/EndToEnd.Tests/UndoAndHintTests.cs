@@ -1,0 +1,132 @@
+using Engine;
+using Vantor;
+using VantorSerialization;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The Hint and Undo controls and their keys, played through the pointer on the shipped levels.</summary>
+public sealed class UndoAndHintTests
+{
+    private static readonly CatalogueDefinition Catalogue = new ContentFiles(ContentFiles.DefaultRoot()).ReadCatalogue();
+
+    public static TheoryData<int> OverallLevels()
+    {
+        var data = new TheoryData<int>();
+        var count = Catalogue.tutorialLevels.Count + Catalogue.startingLevels.Count + Catalogue.randomLevels.Count;
+        for (var overall = 0; overall < count; overall++)
+            data.Add(overall);
+        return data;
+    }
+
+    private static GameSession StartAt(int overall)
+    {
+        var tutorials = Catalogue.tutorialLevels.Count;
+        return GameSession.StartFrom(new GameSaveData
+        {
+            tutorialLevel = Math.Min(overall, tutorials),
+            startingLevel = Math.Clamp(overall - tutorials, 0, Catalogue.startingLevels.Count),
+            overallLevel = overall,
+        });
+    }
+
+    private static bool ReadyToPlay(GameSession game) =>
+        game.Host.LevelsLoaded >= 1 && GameButtons.Find(GameButtons.Start) is not null &&
+        game.Host.Find<TransitionScreen>() is { transitionHidden: false };
+
+    private static bool DoneShown(GameSession game) => game.Host.Find<UIFacade>()!.gameplayScreen.DoneButton.activeSelf;
+
+    /// <summary>Asks for a hint with the control and does what it says; false when there was none.</summary>
+    private static bool FollowOneHint(GameSession game, GamePointer pointer)
+    {
+        pointer.Click(GameButtons.Hint);
+        var hints = game.Host.Find<BoardHints>()!;
+        if (hints.Shown is not { } hint)
+            return false;
+        var building = EngineObject.FindObjectsByType<Building>()[hint.Piece];
+        if (hint.Kind == BoardHintKind.TakeBack)
+        {
+            // Off the board onto the ground: the piece goes back to its start.
+            pointer.Play(pointer.Driver.DragTo(building, new Vector3(-6f, 0f, 2.5f)));
+            return true;
+        }
+        for (var t = 0; t < hint.Turns; t++)
+            pointer.Tap(building);
+        pointer.DropAt(building, new Vector3(hint.Box.X, hint.Box.Y, hint.Box.Z));
+        Assert.True(building.isPlace, $"{hint} left building {hint.Piece} at {building.currentPosition} as {building.surfaceType} {building.size}");
+        return true;
+    }
+
+    [Theory]
+    [MemberData(nameof(OverallLevels))]
+    public void Following_the_Hint_control_finishes_every_shipped_level(int overall)
+    {
+        using var game = StartAt(overall);
+        var pointer = new GamePointer(game);
+        Assert.True(game.RunUntil(() => ReadyToPlay(game), 10f));
+        pointer.Click(GameButtons.Start);
+        game.Seconds(0.5f);
+        var pieces = EngineObject.FindObjectsByType<Building>().Count;
+
+        for (var step = 0; step < pieces * 2 && !DoneShown(game); step++)
+            Assert.True(FollowOneHint(game, pointer), "no hint while pieces still wait");
+
+        game.Frames(2);
+        Assert.True(DoneShown(game));
+        Assert.Equal(pieces, game.Host.Find<BoardHints>()!.HintsUsed);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Undo_and_redo_walk_the_level_back_and_forth_and_a_restart_starts_a_new_history()
+    {
+        // Starting01: three pieces, one of them on a wall.
+        using var game = StartAt(Catalogue.tutorialLevels.Count);
+        var pointer = new GamePointer(game);
+        Assert.True(game.RunUntil(() => ReadyToPlay(game), 10f));
+        pointer.Click(GameButtons.Start);
+        game.Seconds(0.5f);
+        var buildings = EngineObject.FindObjectsByType<Building>();
+        var coins = SerializationManager.LoadGameData().Currencies.Sum(c => c.Amount);
+        string Board() => string.Join(" | ", buildings.Select(b => $"{b.currentPosition} {b.size} {b.surfaceType} {b.isPlace} {b.isDefaultPos}"));
+
+        var steps = new List<string> { Board() };
+        while (!DoneShown(game))
+        {
+            Assert.True(FollowOneHint(game, pointer));
+            steps.Add(Board());
+        }
+        var controller = game.Host.Find<LevelController>()!;
+        Assert.Equal(buildings.Count, controller._buildingsInPlace);
+
+        for (var i = steps.Count - 2; i >= 0; i--)
+        {
+            pointer.Click(GameButtons.Undo);
+            game.Seconds(0.6f);
+            Assert.Equal(steps[i], Board());
+            Assert.False(DoneShown(game));
+        }
+        Assert.Equal(0, controller._buildingsInPlace);
+
+        for (var i = 1; i < steps.Count; i++)
+        {
+            game.Input.HoldKey(KeyCode.LeftControl, true);
+            game.Input.TapKey(KeyCode.Y);
+            game.Frames(1);
+            game.Input.HoldKey(KeyCode.LeftControl, false);
+            game.Seconds(0.6f);
+            Assert.Equal(steps[i], Board());
+        }
+        Assert.True(DoneShown(game));
+        Assert.Equal(coins, SerializationManager.LoadGameData().Currencies.Sum(c => c.Amount));
+
+        pointer.Click(GameButtons.Restart);
+        Assert.True(game.RunUntil(() => game.Host.LevelsLoaded == 2 && ReadyToPlay(game), 10f));
+        pointer.Click(GameButtons.Start);
+        var history = game.Host.Find<BoardHistory>()!;
+        Assert.False(history.CanUndo);
+        Assert.False(history.CanRedo);
+        pointer.Click(GameButtons.Undo);
+        Assert.All(EngineObject.FindObjectsByType<Building>(), b => Assert.True(b.isDefaultPos));
+        Assert.Empty(game.Log.Errors);
+    }
+}
