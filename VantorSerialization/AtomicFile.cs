@@ -23,6 +23,9 @@ internal static class AtomicFile
     /// <summary>Opens the temporary file; the tests swap it to make a full disk.</summary>
     internal static Func<string, FileStream> OpenTemporary { get; set; } = DefaultOpenTemporary;
 
+    /// <summary>Puts the written temporary file in the target's place; the tests swap it to see when it happens.</summary>
+    internal static Action<string, string> Replace { get; set; } = DefaultReplace;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var target = ResolveTarget(path);
@@ -53,7 +56,7 @@ internal static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, target, overwrite: true);
+            Replace(temporary, target);
         }
         catch
         {
@@ -113,6 +116,8 @@ internal static class AtomicFile
             }
         }
     }
+
+    internal static void DefaultReplace(string temporary, string target) => File.Move(temporary, target, overwrite: true);
 
     internal static FileStream DefaultOpenTemporary(string path) =>
         new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
