@@ -30,11 +30,23 @@ public sealed class PlayerController : Behaviour
     private BuildingsGrid _buildingsGrid = null!;
     private Building? _selectedBuilding;
     private Camera? _mainCamera;
+
+    /// <summary>The latest snap put the held piece on cells that are all free and on the board: a release places it.</summary>
     internal bool _isBuildingAvailablePlace;
+
+    /// <summary>A tap left a piece overlapping others: until it is moved or turned free, only it may be pressed.</summary>
     internal bool _isBuildingNotRight;
+
+    /// <summary>A press selects only while this holds; nothing clears it, it is kept as a switch for a future lock.</summary>
     private readonly bool _isTurnAvailable = true;
+
+    /// <summary>The current press was held past <see cref="_delayBeforeMove"/>: the piece follows the pointer.</summary>
     internal bool _isBuildingAvailableMove;
+
+    /// <summary>Game-time seconds the current press has been held, counted until the piece starts to follow the pointer.</summary>
     internal float _touchTime;
+
+    /// <summary>The hold, in seconds, after which a press lifts and drags instead of turning on release.</summary>
     internal float _delayBeforeMove = 0.2f;
 
     /// <summary>The placing effect, played where a building is lifted from its start and where it is dropped.</summary>

@@ -4,9 +4,9 @@ using Engine.UI;
 namespace Vantor;
 
 /// <summary>
-/// Developer hotkeys of the game scene. Each frame every key of the map that went down acts, in
-/// map order, so several shortcuts can act in one frame. The check only reads the input state and
-/// allocates nothing.
+/// Developer hotkeys of the game scene. Each frame the keys are checked one after another, in the
+/// order of <see cref="Update"/>, and every one that went down acts, so several shortcuts can act
+/// in one frame. The check only reads the input state and allocates nothing.
 /// </summary>
 public sealed class DebugManager : Behaviour
 {
