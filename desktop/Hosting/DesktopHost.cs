@@ -36,10 +36,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         // start on workers while the window and its GL context come up (about 0.2 s here). The
         // game sees the size the window is asked for until the first frame reads the real one.
         var fontFiles = FontLibrary.StartReading();
-        Engine.Screen.width = options.WindowWidth;
-        Engine.Screen.height = options.WindowHeight;
+        var placer = new WindowPlacer(options, options.DataDir ?? Application.persistentDataPath);
+        flags |= placer.OpenFlags;
+        Engine.Screen.width = placer.OpenWidth;
+        Engine.Screen.height = placer.OpenHeight;
         var starting = Task.Run(() => createGame(options));
-        if (!GameWindow.TryOpen(options.WindowWidth, options.WindowHeight, flags))
+        if (!GameWindow.TryOpen(placer.OpenWidth, placer.OpenHeight, flags))
         {
             // Built for nothing: it shuts down (saving nothing new) before the exit.
             starting.GetAwaiter().GetResult().Dispose();
@@ -47,11 +49,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         }
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        placer.PlaceAndShow();
         if (!Input.WindowEventHooks.TryInstall())
             Console.Error.WriteLine("Input: the window's events cannot be heard directly here; a click shorter than a frame may be missed.");
         try
         {
-            return RunWindow(sinceProcessStart, fontFiles, starting);
+            return RunWindow(sinceProcessStart, fontFiles, starting, placer);
         }
         finally
         {
@@ -64,7 +67,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     // mid-run (around frame 77, a 20-37 ms hitch). Only this method opts out, so the rest of
     // start-up keeps the quick compiler (about 30 ms sooner to the first frame).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int RunWindow(Stopwatch sinceProcessStart, Task<FontLibrary.FontFiles> fontFiles, Task<IHostedGame> starting)
+    private int RunWindow(Stopwatch sinceProcessStart, Task<FontLibrary.FontFiles> fontFiles, Task<IHostedGame> starting, WindowPlacer placer)
     {
         var startup = new StartupTimes(sinceProcessStart);
         startup.Mark("window");
@@ -112,6 +115,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             // The close button, Alt+F4 and SIGTERM/SIGINT all end the run the same way, after this frame.
             var exiting = Raylib.WindowShouldClose() || signals.Requested;
             TrackPause(ref wasFocused, ref wasMinimised);
+            placer.Track();
             UpdateScreenSize();
             ApplyFrameRate(ref appliedFrameRate);
 
@@ -175,6 +179,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 break;
         }
 
+        placer.Remember();
         if (stats is not null)
         {
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;

@@ -59,6 +59,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     {
         Building.Refused -= OnRefused;
         PlayerController.PlacementMade -= OnPlacementMade;
+        PlayerController.PlacementMade -= OnPlacementMade;
         _host.Dispose();
     }
 

@@ -33,6 +33,9 @@ public sealed record HostOptions
 
     public int WindowWidth { get; init; } = DefaultWidth;
 
+    /// <summary>True when the command line fixed the window's size (--windowed): it then wins over the remembered place.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public int WindowHeight { get; init; } = DefaultHeight;
 
     /// <summary>Developer hotkeys and the debug screen.</summary>

@@ -24,16 +24,12 @@ public static unsafe partial class WindowEventHooks
 
     public static bool Installed { get; private set; }
 
-    /// <summary>The functions of the windowing layer found in the window library, or null; kept for the monitor's work area too.</summary>
-    internal static WindowingLayer? Layer { get; private set; }
-
     /// <summary>Installs the hooks on the open window. Returns false, and changes nothing, when it cannot be done safely.</summary>
     public static bool TryInstall()
     {
         if (Installed)
             return true;
-        Layer ??= WindowingLayer.TryFind();
-        if (Layer is not { } layer)
+        if (WindowingLayer.Instance is not { } layer)
             return false;
         var window = layer.GetCurrentContext();
         if (window == IntPtr.Zero)

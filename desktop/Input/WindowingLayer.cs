@@ -39,8 +39,12 @@ internal sealed unsafe partial class WindowingLayer
 
     public IntPtr LibraryKeyCallback { get; }
 
-    /// <summary>Finds the layer in the loaded window library, or null where that cannot be done safely.</summary>
-    public static WindowingLayer? TryFind()
+    private static readonly Lazy<WindowingLayer?> Found = new(TryFind);
+
+    /// <summary>The layer in the loaded window library, looked up once, or null where that cannot be done safely.</summary>
+    public static WindowingLayer? Instance => Found.Value;
+
+    private static WindowingLayer? TryFind()
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
             return null;

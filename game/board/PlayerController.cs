@@ -7,8 +7,9 @@ namespace Vantor;
 
 /// <summary>
 /// Turns the pointer into moves of the puzzle while playing: a press takes hold of a building, a
-/// hold longer than <see cref="_delayBeforeMove"/> lifts and drags it over the board, a release
-/// drops it or sends it back, and a shorter tap gives it a quarter turn. Keeps the level
+/// hold longer than <see cref="_delayBeforeMove"/> or a move of the pointer past
+/// <see cref="TapSlop"/> lifts and drags it over the board, a release drops it or sends it back,
+/// and a tap (a short press that stays put) gives it a quarter turn. Keeps the level
 /// controller's placed count up to date. A frame of dragging allocates nothing.
 /// </summary>
 public sealed class PlayerController : Behaviour
@@ -16,6 +17,11 @@ public sealed class PlayerController : Behaviour
     private const float SelectDistance = 100f;
     private const float FollowTime = 0.3f;
     private const int HitBufferSize = 64;
+
+    /// <summary>How far, as a share of the window's shorter side, a press may wander and still be a tap.</summary>
+    public const float TapSlopFraction = 0.01f;
+
+    private const float MinTapSlop = 3f;
 
     private static readonly Vector3 FloorEffectScale = new(2f, 2f, 2f);
     private static readonly Vector3 WallEffectScale = new(1.5f, 1.5f, 1.5f);
@@ -48,6 +54,7 @@ public sealed class PlayerController : Behaviour
 
     /// <summary>The hold, in seconds, after which a press lifts and drags instead of turning on release.</summary>
     internal float _delayBeforeMove = 0.2f;
+    private Vector2 _pressPosition;
 
     /// <summary>The placing effect, played where a building is lifted from its start and where it is dropped.</summary>
     public ParticleSystem placingFX = null!;
@@ -107,6 +114,7 @@ public sealed class PlayerController : Behaviour
         if (pressed)
         {
             _touchTime = 0f;
+            _pressPosition = Input.mousePosition;
             IsOverBoard = false;
             if (_isTurnAvailable)
                 SelectBuilding();
@@ -118,7 +126,8 @@ public sealed class PlayerController : Behaviour
         if (held && !_isBuildingAvailableMove)
         {
             _touchTime += Time.deltaTime;
-            if (_touchTime > _delayBeforeMove && _selectedBuilding is not null)
+            // A mouse user drags at once: moving away from the press is as good as holding.
+            if ((_touchTime > _delayBeforeMove || MovedPastTapSlop()) && _selectedBuilding is not null)
             {
                 _isBuildingAvailableMove = true;
                 if (_selectedBuilding.isDefaultPos)
@@ -132,9 +141,11 @@ public sealed class PlayerController : Behaviour
         if (released && _selectedBuilding is not null)
         {
             var building = _selectedBuilding;
-            var gesture = _touchTime <= _delayBeforeMove ? PieceGesture.Tap : PieceGesture.Carry;
+            // Carrying began by holding long enough or by moving away: either way it is no tap.
+            var tap = !_isBuildingAvailableMove;
+            var gesture = tap ? PieceGesture.Tap : PieceGesture.Carry;
             _isBuildingAvailableMove = false;
-            if (_touchTime <= _delayBeforeMove)
+            if (tap)
                 TurnSelectBuilding(_selectedBuilding);
             else if (_isBuildingAvailablePlace)
             {
@@ -148,6 +159,11 @@ public sealed class PlayerController : Behaviour
             TellPlacement(building, gesture);
         }
     }
+
+    /// <summary>The distance in pixels a press may move and still count as a tap, scaled with the window.</summary>
+    public static float TapSlop => MathF.Max(MinTapSlop, TapSlopFraction * Math.Min(Screen.width, Screen.height));
+
+    private bool MovedPastTapSlop() => Vector2.Distance(Input.mousePosition, _pressPosition) > TapSlop;
 
     /// <summary>
     /// Puts the controller in the state of a board that undo or redo has just laid out: nothing

@@ -12,6 +12,7 @@ public class HostOptionsParserTests
         Assert.NotNull(result.Options);
         Assert.Equal(new HostOptions(), result.Options);
         Assert.Equal((1280, 800), (result.Options!.WindowWidth, result.Options.WindowHeight));
+        Assert.False(result.Options.WindowSizeGiven);
     }
 
     [Fact]
@@ -31,6 +32,7 @@ public class HostOptionsParserTests
             Bench = true,
             WindowWidth = 800,
             WindowHeight = 600,
+            WindowSizeGiven = true,
             DevTools = true,
         }, result.Options);
     }

@@ -27,7 +27,7 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
 
         // step: run the game with the bot until two levels are done
         var run = DesktopProcess.Run(xvfb, Timeout,
-            "--autoplay", "--exit-after-levels", "2", "--screenshot-dir", ShotDir, "--data-dir", DataDir);
+            "--autoplay", "--exit-after-levels", "2", "--windowed", "1280x800", "--screenshot-dir", ShotDir, "--data-dir", DataDir);
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == 0, run.Describe());
 
@@ -82,7 +82,7 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void On_a_display_without_OpenGL_the_game_says_so_and_exits_instead_of_crashing()
     {
-        using var display = DisplayWithoutOpenGl.Start();
+        using var display = VirtualDisplay.Start(640, 480, openGl: false);
         Assert.True(display is not null, "Xvfb did not start, though xvfb-run is installed");
 
         var run = DesktopProcess.RunOnDisplay(display!.Display, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);

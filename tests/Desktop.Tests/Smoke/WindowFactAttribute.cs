@@ -8,9 +8,25 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public const string MissingReason = "xvfb-run is not installed (apt-get install xvfb, as .ci/run does)";
 
+    public const string XdotoolMissingReason = "xdotool is not installed (apt-get install xdotool, as .ci/run does)";
+
+    private bool _needsXdotool;
+
     public WindowFactAttribute()
     {
         if (DesktopProcess.FindXvfbRun() is null)
             Skip = MissingReason;
+    }
+
+    /// <summary>The test drives the window from outside, like a player's mouse, with xdotool.</summary>
+    public bool NeedsXdotool
+    {
+        get => _needsXdotool;
+        set
+        {
+            _needsXdotool = value;
+            if (value && Skip is null && Xdotool.Find() is null)
+                Skip = XdotoolMissingReason;
+        }
     }
 }

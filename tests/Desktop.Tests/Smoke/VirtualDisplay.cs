@@ -1,16 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Desktop.Tests.Smoke;
 
-/// <summary>
-/// A virtual X server started with its OpenGL extension switched off: a display a window can
-/// connect to but cannot draw on with OpenGL.
-/// </summary>
-internal sealed class DisplayWithoutOpenGl : IDisposable
+/// <summary>A virtual X server of a given screen size, for running the game's window and driving it from outside.</summary>
+internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
 
-    private DisplayWithoutOpenGl(Process server, string display)
+    private VirtualDisplay(Process server, string display)
     {
         _server = server;
         Display = display;
@@ -19,7 +17,7 @@ internal sealed class DisplayWithoutOpenGl : IDisposable
     public string Display { get; }
 
     /// <summary>Starts the server, or returns null when Xvfb is not installed.</summary>
-    public static DisplayWithoutOpenGl? Start()
+    public static VirtualDisplay? Start(int width, int height, bool openGl = true)
     {
         if (DesktopProcess.FindOnPath("Xvfb") is not { } xvfb)
             return null;
@@ -30,7 +28,11 @@ internal sealed class DisplayWithoutOpenGl : IDisposable
             UseShellExecute = false,
         };
         // -displayfd: the server picks a free display number and writes it to our pipe once it listens.
-        foreach (var word in new[] { "-displayfd", "1", "-nolisten", "tcp", "-extension", "GLX", "-screen", "0", "640x480x24" })
+        var words = new List<string> { "-displayfd", "1", "-nolisten", "tcp" };
+        if (!openGl)
+            words.AddRange(["-extension", "GLX"]);
+        words.AddRange(["-screen", "0", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}x24")]);
+        foreach (var word in words)
             start.ArgumentList.Add(word);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
@@ -42,7 +44,7 @@ internal sealed class DisplayWithoutOpenGl : IDisposable
             server.Dispose();
             throw new InvalidOperationException($"Xvfb did not report its display number (it printed \"{line}\")");
         }
-        return new DisplayWithoutOpenGl(server, ":" + number);
+        return new VirtualDisplay(server, ":" + number);
     }
 
     public void Dispose()
