@@ -43,7 +43,7 @@ public static class HostOptionsParser
     };
     private static readonly Option<(int Width, int Height)?> Windowed = new("--windowed")
     {
-        Description = "window size in pixels, for example 1280x800",
+        Description = "window size in pixels, for example 1280x800 (else it fits the screen and is remembered)",
         HelpName = "WxH",
         CustomParser = ParseWindowSize,
     };
@@ -78,7 +78,7 @@ public static class HostOptionsParser
             DevTools = parsed.GetValue(Dev),
         };
         if (parsed.GetValue(Windowed) is { } size)
-            options = options with { WindowWidth = size.Width, WindowHeight = size.Height };
+            options = options with { WindowWidth = size.Width, WindowHeight = size.Height, WindowSizeGiven = true };
         if (options.BenchFiguresFile is not null && !options.BenchBaseline)
             return ParseResult.Fail("Option --bench-figures goes with --bench-baseline.");
         if (options.ScreenshotEverySeconds is not null && options.ScreenshotDir is null)
