@@ -4,18 +4,10 @@ namespace Vantor.LevelTool;
 
 internal static class ContentCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
+    public static int Run(int seed, string? contentRoot, TextWriter output, TextWriter errors)
     {
-        var parsed = LevelToolCommands.Parse(args, "content", ["seed", "content"], [], errors);
-        if (parsed is null)
-            return 2;
-        if (parsed.Words.Count > 0 || parsed.Option("seed") is null || !parsed.TryInt("seed", 0, out var seed))
-        {
-            errors.WriteLine("content: needs --seed N.");
-            return 2;
-        }
-        if (FindContent(parsed, errors) is not { } folder)
-            return 2;
+        if (FindContent(contentRoot, errors) is not { } folder)
+            return LevelToolCommands.BadCommandLine;
         var skies = new List<string>();
         foreach (var name in ContentSet.EnvironmentNames)
         {
@@ -33,9 +25,9 @@ internal static class ContentCommand
     }
 
     /// <summary>The folder named by --content, or the repository's found upwards from the working folder.</summary>
-    internal static ContentFolder? FindContent(CommandArguments parsed, TextWriter errors)
+    internal static ContentFolder? FindContent(string? root, TextWriter errors)
     {
-        if (parsed.Option("content") is { } root)
+        if (root is not null)
         {
             if (File.Exists(Path.Combine(root, Vantor.ContentFiles.CatalogueFile)))
                 return new ContentFolder(root);

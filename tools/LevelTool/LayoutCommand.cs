@@ -5,8 +5,8 @@ namespace Vantor.LevelTool;
 /// <summary>Lays out the waiting pieces of existing levels again, leaving the puzzle itself (board, pieces, solution) as it is.</summary>
 internal static class LayoutCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors) =>
-        LevelFileCommand.Run(args, "layout", output, errors, (path, level) =>
+    public static int Run(IReadOnlyList<string> files, TextWriter output) =>
+        LevelFileCommand.Run(files, output, (path, level) =>
         {
             if (!Relay(level, out var problem))
             {

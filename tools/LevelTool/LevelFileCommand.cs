@@ -6,20 +6,11 @@ namespace Vantor.LevelTool;
 internal static class LevelFileCommand
 {
     /// <summary>Runs <paramref name="act"/> on every named level file; it returns whether that file passed.</summary>
-    /// <returns>0 when every file passed, 1 when one did not, 2 for a bad command line.</returns>
-    public static int Run(IEnumerable<string> args, string command, TextWriter output, TextWriter errors,
-        Func<string, LevelDefinition, bool> act, Action<int, int>? summary = null)
+    /// <returns>0 when every file passed, 1 when one did not.</returns>
+    public static int Run(IReadOnlyList<string> files, TextWriter output, Func<string, LevelDefinition, bool> act, Action<int, int>? summary = null)
     {
-        var parsed = LevelToolCommands.Parse(args, command, [], [], errors);
-        if (parsed is null)
-            return 2;
-        if (parsed.Words.Count == 0)
-        {
-            errors.WriteLine($"{command}: name at least one level file.");
-            return 2;
-        }
         var failed = 0;
-        foreach (var path in parsed.Words)
+        foreach (var path in files)
         {
             if (!LevelFiles.TryRead<LevelDefinition>(path, out var level, out var error))
             {
@@ -30,7 +21,7 @@ internal static class LevelFileCommand
             if (!act(path, level!))
                 failed++;
         }
-        summary?.Invoke(parsed.Words.Count - failed, parsed.Words.Count);
+        summary?.Invoke(files.Count - failed, files.Count);
         return failed == 0 ? 0 : 1;
     }
 }

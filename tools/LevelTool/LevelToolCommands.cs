@@ -1,74 +1,163 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Vantor.LevelDesign;
+
 namespace Vantor.LevelTool;
 
-/// <summary>The command line of the level tool: 0 when all went well, 1 when a level has problems, 2 for a bad command line.</summary>
+/// <summary>
+/// The command line of the level tool, read with System.CommandLine (help with --help, -h or -?,
+/// --version, shell completions): 0 when all went well, 1 when a level has problems, 2 for a bad
+/// command line.
+/// </summary>
 public static class LevelToolCommands
 {
-    public const string Usage = """
-        usage: LevelTool <command> ...
-          validate <files...>                 check level files against the design limits, the start layout and their stored solution;
-                                              given every level of a catalogue, also check that they climb as the ramp asks
-          solve <file> [--cap N]              count the solutions (up to N, 100000 by default) and print the first one
-          generate --seed N --count K --out DIR [--prefix Level] [--min-tier 0] [--max-tier 1]
-                                              write K generated levels in rising difficulty
-          table [--content DIR] [--write]     print the table of the catalogue's levels and where they break the ramp;
-                                              --write puts it into content/README.md and draws the curve content/ramp.png
-          content --seed N [--content DIR]    regenerate the starting and cycled levels and the catalogue
-          layout <files...>                   lay out the waiting pieces again, keeping each puzzle as it is
-          startcells <files...>               leave out start cells that are not places of their piece's surface
-        """;
+    public const int Ok = 0;
+    public const int LevelProblems = 1;
+    public const int BadCommandLine = 2;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        if (args.Length == 0)
+        var root = Build(output, errors);
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            errors.WriteLine(Usage);
-            return 2;
+            foreach (var error in parsed.Errors)
+                errors.WriteLine(error.Message);
+            var command = parsed.CommandResult.Command;
+            errors.WriteLine(command == root
+                ? "Run 'LevelTool --help' for the commands."
+                : $"Run 'LevelTool {command.Name} --help' for its usage.");
+            return BadCommandLine;
         }
-        var rest = args.Skip(1);
-        return args[0] switch
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+    }
+
+    /// <summary>The help text of the tool, or of one of its commands, as --help prints it.</summary>
+    public static string Help(params string[] command)
+    {
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        Build(text, text).Parse([.. command, "--help"]).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString();
+    }
+
+    private static RootCommand Build(TextWriter output, TextWriter errors)
+    {
+        var root = new RootCommand("Checks, solves, generates and lays out the game's level files.");
+        root.Subcommands.Add(FileList("validate",
+            "check level files against the design limits, the start layout and their stored solution; " +
+            "given every level of a catalogue, also check that they climb as the ramp asks",
+            files => ValidateCommand.Run(files, output)));
+        root.Subcommands.Add(Solve(output));
+        root.Subcommands.Add(Generate(output, errors));
+        root.Subcommands.Add(Table(output, errors));
+        root.Subcommands.Add(Content(output, errors));
+        root.Subcommands.Add(FileList("layout", "lay out the waiting pieces again, keeping each puzzle as it is",
+            files => LayoutCommand.Run(files, output)));
+        root.Subcommands.Add(FileList("startcells", "leave out start cells that are not places of their piece's surface",
+            files => StartCellsCommand.Run(files, output)));
+        return root;
+    }
+
+    /// <summary>A command that acts on one or more level files named on the line.</summary>
+    private static Command FileList(string name, string description, Func<IReadOnlyList<string>, int> run)
+    {
+        var files = new Argument<string[]>("files") { Description = "level files (.json)", Arity = ArgumentArity.OneOrMore };
+        // A word that looks like an option is a mistyped option, never a file name.
+        files.Validators.Add(result =>
         {
-            "validate" => ValidateCommand.Run(rest, output, errors),
-            "solve" => SolveCommand.Run(rest, output, errors),
-            "generate" => GenerateCommand.Run(rest, output, errors),
-            "table" => TableCommand.Run(rest, output, errors),
-            "content" => ContentCommand.Run(rest, output, errors),
-            "layout" => LayoutCommand.Run(rest, output, errors),
-            "startcells" => StartCellsCommand.Run(rest, output, errors),
-            "help" or "--help" or "-h" => Help(output),
-            _ => Unknown(args[0], errors),
+            foreach (var token in result.Tokens.Where(t => t.Value.StartsWith("--", StringComparison.Ordinal)))
+                result.AddError($"Unknown option '{token.Value}' for command '{name}'.");
+        });
+        var command = new Command(name, description) { files };
+        command.SetAction(parsed => run(parsed.GetValue(files)!));
+        return command;
+    }
+
+    private static Command Solve(TextWriter output)
+    {
+        var file = new Argument<string>("file") { Description = "the level file (.json)" };
+        var cap = new Option<int>("--cap")
+        {
+            Description = "count solutions up to N",
+            HelpName = "N",
+            DefaultValueFactory = _ => LevelSolver.DefaultSolutionCap,
+            CustomParser = WholeNumber(1, int.MaxValue),
         };
+        var command = new Command("solve", "count the solutions (up to --cap) and print the first one") { file, cap };
+        command.SetAction(parsed => SolveCommand.Run(parsed.GetValue(file)!, parsed.GetValue(cap), output));
+        return command;
     }
 
-    /// <summary>Parses a command's arguments, refusing options it does not know.</summary>
-    internal static CommandArguments? Parse(IEnumerable<string> args, string command, string[] options, string[] flags, TextWriter errors)
+    private static Command Generate(TextWriter output, TextWriter errors)
     {
-        var parsed = CommandArguments.Parse(args, flags, out var error);
-        if (parsed is null)
+        var seed = Seed();
+        var count = new Option<int>("--count")
         {
-            errors.WriteLine($"{command}: {error}");
-            return null;
-        }
-        foreach (var name in parsed.OptionNames)
+            Description = "how many levels, 1 to 200",
+            HelpName = "K",
+            DefaultValueFactory = _ => 1,
+            CustomParser = WholeNumber(1, 200),
+        };
+        var outDir = new Option<string>("--out") { Description = "the folder the levels are written to", HelpName = "DIR", Required = true };
+        var prefix = new Option<string>("--prefix") { Description = "the start of each level's name", HelpName = "NAME", DefaultValueFactory = _ => "Level" };
+        var minTier = Tier("--min-tier", 0);
+        var maxTier = Tier("--max-tier", 1);
+        var command = new Command("generate", "write K generated levels in rising difficulty") { seed, count, outDir, prefix, minTier, maxTier };
+        command.SetAction(parsed => GenerateCommand.Run(
+            new GenerateRequest(parsed.GetValue(seed), parsed.GetValue(count), parsed.GetValue(outDir)!, parsed.GetValue(prefix)!,
+                parsed.GetValue(minTier), parsed.GetValue(maxTier)),
+            output, errors));
+        return command;
+    }
+
+    private static Command Table(TextWriter output, TextWriter errors)
+    {
+        var content = ContentOption();
+        var write = new Option<bool>("--write") { Description = "put the table into content/README.md and draw the curve content/ramp.png" };
+        var command = new Command("table", "print the table of the catalogue's levels and where they break the ramp") { content, write };
+        command.SetAction(parsed => TableCommand.Run(parsed.GetValue(content), parsed.GetValue(write), output, errors));
+        return command;
+    }
+
+    private static Command Content(TextWriter output, TextWriter errors)
+    {
+        var seed = Seed();
+        var content = ContentOption();
+        var command = new Command("content", "regenerate the starting and cycled levels and the catalogue") { seed, content };
+        command.SetAction(parsed => ContentCommand.Run(parsed.GetValue(seed), parsed.GetValue(content), output, errors));
+        return command;
+    }
+
+    private static Option<int> Seed() => new("--seed") { Description = "the generator's seed", HelpName = "N", Required = true };
+
+    private static Option<string> ContentOption() =>
+        new("--content") { Description = "the content folder (default: the repository's, found upwards from the working folder)", HelpName = "DIR" };
+
+    private static Option<double> Tier(string name, double fallback) => new(name)
+    {
+        Description = "the difficulty tier, 0 to 1",
+        HelpName = "T",
+        DefaultValueFactory = _ => fallback,
+        CustomParser = result =>
         {
-            if (!options.Contains(name))
-            {
-                errors.WriteLine($"{command}: unknown option --{name}.");
-                return null;
-            }
-        }
-        return parsed;
-    }
+            var text = ValueOf(result);
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var tier) && tier is >= 0 and <= 1)
+                return tier;
+            result.AddError($"Option {name} needs a tier from 0 to 1, not '{text}'.");
+            return fallback;
+        },
+    };
 
-    private static int Help(TextWriter output)
+    private static Func<ArgumentResult, int> WholeNumber(int least, int most) => result =>
     {
-        output.WriteLine(Usage);
-        return 0;
-    }
+        var text = ValueOf(result);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= least && value <= most)
+            return value;
+        var span = most == int.MaxValue ? $"of at least {least}" : $"from {least} to {most}";
+        result.AddError($"Option {((OptionResult)result.Parent!).Option.Name} needs a whole number {span}, not '{text}'.");
+        return least;
+    };
 
-    private static int Unknown(string command, TextWriter errors)
-    {
-        errors.WriteLine($"unknown command '{command}'.");
-        errors.WriteLine(Usage);
-        return 2;
-    }
+    private static string ValueOf(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 }

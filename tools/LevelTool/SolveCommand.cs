@@ -4,17 +4,8 @@ namespace Vantor.LevelTool;
 
 internal static class SolveCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
+    public static int Run(string path, int cap, TextWriter output)
     {
-        var parsed = LevelToolCommands.Parse(args, "solve", ["cap"], [], errors);
-        if (parsed is null)
-            return 2;
-        if (parsed.Words.Count != 1 || !parsed.TryInt("cap", LevelSolver.DefaultSolutionCap, out var cap) || cap < 1)
-        {
-            errors.WriteLine("solve: name one level file; --cap takes a whole number of at least 1.");
-            return 2;
-        }
-        var path = parsed.Words[0];
         if (!LevelFiles.TryRead<LevelDefinition>(path, out var level, out var error))
         {
             output.WriteLine(error);

@@ -5,8 +5,8 @@ namespace Vantor.LevelTool;
 /// <summary>Leaves out the start cells that are not places of their piece's surface, so the game starts each search from the surface's first place.</summary>
 internal static class StartCellsCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors) =>
-        LevelFileCommand.Run(args, "startcells", output, errors, (path, level) =>
+    public static int Run(IReadOnlyList<string> files, TextWriter output) =>
+        LevelFileCommand.Run(files, output, (path, level) =>
         {
             if (level.buildings is null)
             {

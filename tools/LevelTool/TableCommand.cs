@@ -7,13 +7,10 @@ internal static class TableCommand
     /// <summary>The picture of the ramp beside content/README.md, which shows it.</summary>
     public const string ChartFile = "ramp.png";
 
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
+    public static int Run(string? contentRoot, bool write, TextWriter output, TextWriter errors)
     {
-        var parsed = LevelToolCommands.Parse(args, "table", ["content"], ["write"], errors);
-        if (parsed is null)
-            return 2;
-        if (ContentCommand.FindContent(parsed, errors) is not { } folder)
-            return 2;
+        if (ContentCommand.FindContent(contentRoot, errors) is not { } folder)
+            return LevelToolCommands.BadCommandLine;
         if (!folder.TryReadCatalogue(out var catalogue, out var error))
         {
             output.WriteLine(error);
@@ -27,7 +24,7 @@ internal static class TableCommand
         output.Write(table);
         foreach (var problem in RampCheck.Problems(rows))
             output.WriteLine($"breaks the ramp: {problem}");
-        if (parsed.Has("write") && failures.Count == 0)
+        if (write && failures.Count == 0)
         {
             var readme = File.Exists(folder.ReadmePath) ? File.ReadAllText(folder.ReadmePath) : "# Content\n";
             File.WriteAllText(folder.ReadmePath, LevelTable.ReplaceIn(readme, table));

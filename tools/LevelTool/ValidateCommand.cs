@@ -4,10 +4,10 @@ namespace Vantor.LevelTool;
 
 internal static class ValidateCommand
 {
-    public static int Run(IEnumerable<string> args, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> paths, TextWriter output)
     {
         var files = new Dictionary<string, string>();
-        var result = LevelFileCommand.Run(args, "validate", output, errors, (path, level) =>
+        var result = LevelFileCommand.Run(paths, output, (path, level) =>
         {
             files[Path.GetFullPath(path)] = path;
             var problems = LevelValidator.Validate(level, Path.GetFileNameWithoutExtension(path));
@@ -17,7 +17,7 @@ internal static class ValidateCommand
                 output.WriteLine($"{path}: ok");
             return problems.Count == 0;
         }, (passed, total) => output.WriteLine($"{passed} of {total} level file(s) passed."));
-        if (result == 2 || files.Count == 0)
+        if (files.Count == 0)
             return result;
         return CheckRamp(files, output) && result == 0 ? 0 : 1;
     }
