@@ -42,6 +42,9 @@ public sealed class AutoplayBot
     /// <summary>Ask the solver even when the level file stores a solution.</summary>
     public bool PreferSolver { get; set; }
 
+    /// <summary>The pointer the bot plays through.</summary>
+    public PointerDriver Pointer => _pointer;
+
     /// <summary>Levels the bot has solved and completed.</summary>
     public int LevelsSolved { get; private set; }
 

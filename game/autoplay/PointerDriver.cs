@@ -40,6 +40,18 @@ public sealed class PointerDriver
 
     public ScriptedInput Input { get; }
 
+    /// <summary>Drops whose first aim at the target surface did not put the piece on its place.</summary>
+    public int FirstAimMisses { get; private set; }
+
+    /// <summary>
+    /// Of those, the drops whose target no other piece hid from the camera: the first aim itself
+    /// was wrong there, which the search for another visible spot would otherwise hide.
+    /// </summary>
+    public int UnexplainedFirstAimMisses { get; private set; }
+
+    /// <summary>The last unexplained miss, for a test's message; null when there was none.</summary>
+    public string? LastUnexplainedMiss { get; private set; }
+
     /// <summary>The pixel (origin top-left) at which the main camera shows a world point; (0, 0) without a camera.</summary>
     public static Vector2 ScreenOf(Vector3 world)
     {
@@ -165,6 +177,7 @@ public sealed class PointerDriver
         // visible spot of the board near the target at which the piece shows at its place.
         if (building.currentPosition != pivot)
         {
+            NoteFirstAimMiss(building, pivot);
             foreach (var point in AimPoints(pivot))
             {
                 aim = ScreenOf(point);
@@ -194,6 +207,38 @@ public sealed class PointerDriver
                 tick();
             while (world.TimeD + TimeSlack < until);
         }
+    }
+
+    private void NoteFirstAimMiss(Building building, Vector3 pivot)
+    {
+        FirstAimMisses++;
+        if (Camera.main is not { } camera)
+            return;
+        var target = SurfacePoint(building, pivot);
+        if (IsHiddenByOtherPieces(camera, building, target))
+            return;
+        UnexplainedFirstAimMisses++;
+        LastUnexplainedMiss = $"{building.name} ({building.surfaceType}) aimed at {target} for {pivot} stood at {building.currentPosition}";
+    }
+
+    /// <summary>True when another piece stands between the camera and a point of the board.</summary>
+    private static bool IsHiddenByOtherPieces(Camera camera, Building dragged, Vector3 point)
+    {
+        var eye = camera.transform.position;
+        var toPoint = point - eye;
+        var distance = toPoint.Length();
+        var ray = new Ray(eye, toPoint / distance);
+        foreach (var other in EngineObject.FindObjectsByType<Building>())
+        {
+            if (other == dragged)
+                continue;
+            foreach (var collider in other.GetComponentsInChildren<Collider>())
+            {
+                if (collider.IntersectRay(ray, distance, out _, out _))
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Points of the board's three surfaces near a pivot cell, the floor first.</summary>

@@ -38,5 +38,9 @@ public sealed class EveryLevelTests
             $"{game.Host.Bot!.LastProblem} | {string.Join(" | ", game.Log.Messages(LogLevel.Warning))}");
         Assert.Null(game.Host.Bot!.LastProblem);
         Assert.Empty(game.Log.Errors);
+        // Every piece lands from the bot's first aim at its place, unless another piece hides that
+        // place from the camera: a wrong aim must not pass unseen behind the search for another spot.
+        var pointer = game.Host.Bot.Pointer;
+        Assert.True(pointer.UnexplainedFirstAimMisses == 0, pointer.LastUnexplainedMiss);
     }
 }
