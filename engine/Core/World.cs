@@ -14,7 +14,8 @@ public sealed class World : IDisposable
     private readonly CreationQueue _creation;
     private readonly Destruction _destruction;
     private readonly FrameSystems _systems = new();
-    private readonly List<Behaviour> _startQueue = [];
+    private List<Behaviour> _startQueue = [];
+    private List<Behaviour> _startBatch = [];
     private readonly Action _routineStep;
 
     public World(IInputBackend? input = null)
@@ -245,10 +246,36 @@ public sealed class World : IDisposable
     {
         if (_startQueue.Count == 0)
             return;
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var b in batch)
-            Guard(b.RunStart);
+        // Starts scheduled while these run wait for the next frame. The two lists take turns,
+        // so running them allocates nothing.
+        (_startQueue, _startBatch) = (_startBatch, _startQueue);
+        try
+        {
+            for (var i = 0; i < _startBatch.Count; i++)
+                RunStart(_startBatch[i]);
+        }
+        finally
+        {
+            _startBatch.Clear();
+        }
+    }
+
+    private void RunStart(Behaviour b)
+    {
+        if (ExceptionMode == ExceptionMode.Rethrow)
+        {
+            b.RunStart();
+            return;
+        }
+        try
+        {
+            b.RunStart();
+        }
+        catch (Exception e)
+        {
+            LoggedExceptions++;
+            Log.Error($"Unhandled {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
     }
 
     private void RunSystems(FramePhase phase) => _systems.Run(phase, this);

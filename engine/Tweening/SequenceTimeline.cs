@@ -6,7 +6,8 @@ namespace Engine.Tweening;
 /// </summary>
 internal sealed class SequenceTimeline
 {
-    private readonly List<SequenceEntry> _entries = [];
+    // Room for the steps of any sequence the game plays, so that a pooled timeline never grows.
+    private readonly List<SequenceEntry> _entries = new(8);
     private bool _advancing;
 
     /// <summary>Where the next appended step goes: the end of everything placed so far.</summary>

@@ -8,9 +8,31 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
-    private readonly List<TweenCore> _running = [];
-    private readonly Stack<TweenCore> _pool = new();
+    /// <summary>
+    /// Cores made when the manager is: more than a frame of play ever runs at once (a drag over
+    /// the ground restarts a fade on every shown tile each frame, several hundred at a time), so
+    /// the pool does not grow, and allocate, in the middle of a player's first moves.
+    /// </summary>
+    public const int PrewarmedCores = 1024;
+
+    /// <summary>Sequence cores made with their timelines, for the squashes, refusals and screen openings of play.</summary>
+    public const int PrewarmedSequences = 64;
+
+    private readonly List<TweenCore> _running = new(PrewarmedCores);
+    private readonly Stack<TweenCore> _pool = new(PrewarmedCores);
+
+    // Cores that carry a sequence's timeline are kept apart, so that a new sequence finds one
+    // and does not make a timeline again.
+    private readonly Stack<TweenCore> _sequencePool = new(PrewarmedSequences);
     private uint _shakeCount;
+
+    public TweenManager()
+    {
+        for (var i = 0; i < PrewarmedCores; i++)
+            _pool.Push(new TweenCore());
+        for (var i = 0; i < PrewarmedSequences; i++)
+            _sequencePool.Push(new TweenCore { Timeline = new SequenceTimeline() });
+    }
 
     /// <summary>The manager of the current world, made on first use.</summary>
     public static TweenManager Current => World.Require().GetSystem<TweenManager>(FramePhase.Tweens);
@@ -31,7 +53,7 @@ public sealed class TweenManager : IFrameSystem
     }
 
     /// <summary>Finished cores waiting for reuse.</summary>
-    public int PooledCount => _pool.Count;
+    public int PooledCount => _pool.Count + _sequencePool.Count;
 
     /// <summary>Advances every running tween by this frame's scaled (or unscaled) time.</summary>
     public void Step()
@@ -90,7 +112,9 @@ public sealed class TweenManager : IFrameSystem
 
     internal TweenCore Rent(TweenKind kind, EngineObject? owner, object? target, float duration)
     {
-        var core = _pool.Count > 0 ? _pool.Pop() : new TweenCore();
+        var core = kind == TweenKind.Sequence
+            ? (_sequencePool.Count > 0 ? _sequencePool.Pop() : new TweenCore())
+            : (_pool.Count > 0 ? _pool.Pop() : _sequencePool.Count > 0 ? _sequencePool.Pop() : new TweenCore());
         core.Begin(kind, owner, target, duration);
         core.InRunningList = true;
         _running.Add(core);
@@ -143,6 +167,6 @@ public sealed class TweenManager : IFrameSystem
     private void ToPool(TweenCore core)
     {
         core.Clear();
-        _pool.Push(core);
+        (core.Timeline is null ? _pool : _sequencePool).Push(core);
     }
 }

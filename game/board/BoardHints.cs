@@ -21,7 +21,8 @@ public sealed class BoardHints : Behaviour
     private BuildingsGrid _grid = null!;
     private BoardHistory? _history;
     private Building[] _buildings = [];
-    private readonly List<int> _placedOrder = [];
+    // Room for every piece of a level, so that placing one never grows the list mid-play.
+    private readonly List<int> _placedOrder = new(32);
     private MeshRenderer? _glow;
     private HighlightEffect? _mark;
     private float _pulse;

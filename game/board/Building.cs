@@ -97,7 +97,7 @@ public sealed class Building : Behaviour
     public void Turn()
     {
         _countOfTerns++;
-        Log.Info(_countOfTerns);
+        Log.Info(TurnCountText(_countOfTerns));
         var c = _countOfTerns;
         var local = _viewTarget;
         if (surfaceType == SurfaceType.Floor)
@@ -183,7 +183,7 @@ public sealed class Building : Behaviour
             SwapWall();
         }
         (size.x, size.z) = (size.z, size.x);
-        Log.Info(_countOfTerns);
+        Log.Info(TurnCountText(_countOfTerns));
     }
 
     /// <summary>Raised whenever a building plays its refusal, so the window can answer with a sound.</summary>
@@ -244,6 +244,12 @@ public sealed class Building : Behaviour
         _rotation += new Vector3(0f, degrees, 0f);
         transform.TweenRotate(_rotation, TurnTime);
     }
+
+    // The counter logged after each turn is 0 to 3: its text is made once, so a turn allocates nothing.
+    private static readonly string[] TurnCounts = ["0", "1", "2", "3"];
+
+    private static string TurnCountText(int count) =>
+        (uint)count < TurnCounts.Length ? TurnCounts[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void SwapWall() =>
         surfaceType = surfaceType == SurfaceType.WallForward ? SurfaceType.WallSide : SurfaceType.WallForward;

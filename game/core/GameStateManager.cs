@@ -11,6 +11,9 @@ public sealed class GameStateManager : Behaviour, IResetable
 {
     private const float LevelCompleteScreenDelay = 0.65f;
 
+    // A wait holds only its length, so one serves every level-complete sequence.
+    private static readonly WaitForSeconds LevelCompleteScreenWait = new(LevelCompleteScreenDelay);
+
     private GameSaveManager _gameSaveManager = null!;
     private CameraController _cameraController = null!;
     private UIFacade _uIFacade = null!;
@@ -59,7 +62,7 @@ public sealed class GameStateManager : Behaviour, IResetable
     private IEnumerator LevelCompleteSequence()
     {
         _cameraController.SetLevelCompleteCameraActive();
-        yield return new WaitForSeconds(LevelCompleteScreenDelay);
+        yield return LevelCompleteScreenWait;
         _uIFacade.OpenLevelCompleteScreen();
     }
 

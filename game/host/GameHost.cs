@@ -76,12 +76,20 @@ public sealed class GameHost : IDisposable
         return host;
     }
 
+    /// <summary>
+    /// Managed bytes the game allocated on this thread in the last frame, the bot's own moves left
+    /// out: what a player's frame costs the collector.
+    /// </summary>
+    public long LastFrameAllocatedBytes { get; private set; }
+
     /// <summary>Runs one frame of the game (the bot, when there is one, moves first).</summary>
     public void Tick(float deltaTime)
     {
         Bot?.BeforeFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         World.Tick(deltaTime);
         WatchLevelComplete();
+        LastFrameAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Runs frames of a fixed length until a condition holds or a number of frames has passed.</summary>

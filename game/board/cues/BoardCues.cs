@@ -39,6 +39,7 @@ public sealed class BoardCues : Behaviour
                 continue;
             _buildings.Add(building);
             _cues.Add(building.view.GetComponent<PieceCue>() ?? building.view.AddComponent<PieceCue>());
+            GhostMeshes.Prepare(building.size);
         }
     }
 

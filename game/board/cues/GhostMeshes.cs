@@ -24,6 +24,19 @@ public static class GhostMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// Makes the shapes a piece of <paramref name="size"/> can show, turned either way and in both
+    /// states, so that they are ready before its first drag and the drag allocates nothing.
+    /// </summary>
+    public static void Prepare(Vector3Int size)
+    {
+        var turned = new Vector3Int(size.z, size.y, size.x);
+        For(size, true);
+        For(size, false);
+        For(turned, true);
+        For(turned, false);
+    }
+
     /// <summary>Whether a cue mesh carries the crosses of the refused state.</summary>
     public static bool HasCrosses(Mesh mesh) => mesh.name == "GhostRefused";
 

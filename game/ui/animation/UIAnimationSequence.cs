@@ -24,7 +24,7 @@ public sealed class UIAnimationSequence : Behaviour
         for (var i = 0; i < openSequence.Length; i++)
         {
             var step = openSequence[i];
-            yield return new WaitForSeconds(step.delay);
+            yield return step.Wait;
             step.action.Invoke();
         }
     }
@@ -35,5 +35,10 @@ public sealed class UIAnimationSequence : Behaviour
     {
         public EventList action = new();
         public float delay;
+
+        private WaitForSeconds? _wait;
+
+        /// <summary>The wait for <see cref="delay"/>, made once and remade only when the delay was changed.</summary>
+        internal WaitForSeconds Wait => _wait is { } w && w.Seconds == delay ? w : _wait = new WaitForSeconds(delay);
     }
 }

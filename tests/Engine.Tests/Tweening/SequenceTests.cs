@@ -213,6 +213,6 @@ public sealed class SequenceTests : IDisposable
                 .Append(_piece.TweenScaleY(1f, 0.05f));
             _world.Frames(8);
         }
-        Assert.Equal(3, manager.PooledCount);
+        Assert.Equal(TweenManager.PrewarmedCores + TweenManager.PrewarmedSequences, manager.PooledCount);
     }
 }

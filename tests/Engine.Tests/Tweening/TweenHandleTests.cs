@@ -127,7 +127,8 @@ public sealed class TweenHandleTests : IDisposable
                 _box.TweenLocalMoveX(i, 0.05f);
             _world.Frames(4);
         }
-        Assert.Equal(10, manager.PooledCount);
+        // Every core is back in the pool the manager started with: none was made for these.
+        Assert.Equal(TweenManager.PrewarmedCores + TweenManager.PrewarmedSequences, manager.PooledCount);
         Assert.Equal(0, manager.ActiveCount);
     }
 
