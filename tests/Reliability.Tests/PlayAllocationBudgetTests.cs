@@ -30,14 +30,15 @@ public sealed class PlayAllocationBudgetTests
         [FrameKind.Lift] = 0,
         // The undo history and the hint's order of placed pieces take note of the move [0 to 88].
         [FrameKind.DropOrTurn] = 128,
-        // The analytics call of a level start: its line is built and the events file opened for it [864].
+        // The analytics call of a level start: its line is built and the events file opened for it [872].
         [FrameKind.Start] = 1024,
-        // The level-complete call, as above, and the start of the level-complete sequence [1064 to 1088].
-        [FrameKind.Done] = 1280,
+        // The level-complete call, as above, the level's reward saved (its record written out for the
+        // save writer) and the start of the level-complete sequence [6392].
+        [FrameKind.Done] = 7 * 1024,
         // The screens' opening routines while the level-complete screen comes up [0 to 336].
         [FrameKind.LevelCompleteScreen] = 512,
-        // Coins and the level counter saved (two save files written) and the next load asked for [11 KB].
-        [FrameKind.Continue] = 12 * 1024,
+        // The next level's load asked for: its routine starts [352].
+        [FrameKind.Continue] = 512,
     };
 
     [Fact]
