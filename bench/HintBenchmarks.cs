@@ -53,10 +53,7 @@ public class HintBenchmarks
         foreach (var index in Enumerable.Range(0, starts.Count).OrderBy(_ => random.Next()).Take(starts.Count / 2))
         {
             var state = starts[index].TurnedTimes(random.Next(2));
-            var free = board.CandidatePivots(state)
-                .Select(p => BoardModel.Footprint(state, p.X, p.Y, p.Z))
-                .Where(box => !board.IsTakenOnEmptyBoard(box) && !pieces.Any(p => p.Placed is { } other && other.Overlaps(box)))
-                .ToList();
+            var free = board.FreeFootprints(state, pieces).ToList();
             if (free.Count > 0)
                 pieces[index] = new BoardPiece(state, free[random.Next(free.Count)]);
         }

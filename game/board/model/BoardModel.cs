@@ -101,6 +101,12 @@ public sealed class BoardModel
         return FirstPivot(state) == (x, y, z);
     }
 
+    /// <summary>The footprints of a piece's places that neither a blocked cell nor a placed piece takes.</summary>
+    public IEnumerable<CellBox> FreeFootprints(PieceState state, IReadOnlyList<BoardPiece> pieces) =>
+        CandidatePivots(state)
+            .Select(p => Footprint(state, p.X, p.Y, p.Z))
+            .Where(box => !IsTakenOnEmptyBoard(box) && !pieces.Any(p => p.Placed is { } other && other.Overlaps(box)));
+
     /// <summary>The grid's taken test against the blocked cells alone: any cell off the board or blocked.</summary>
     public bool IsTakenOnEmptyBoard(CellBox box)
     {

@@ -142,10 +142,7 @@ public class HintSolverTests
         foreach (var index in order)
         {
             var state = starts[index].TurnedTimes(random.Next(2));
-            var free = board.CandidatePivots(state)
-                .Select(p => BoardModel.Footprint(state, p.X, p.Y, p.Z))
-                .Where(box => !board.IsTakenOnEmptyBoard(box) && !pieces.Any(p => p.Placed is { } other && other.Overlaps(box)))
-                .ToList();
+            var free = board.FreeFootprints(state, pieces).ToList();
             if (free.Count > 0)
                 pieces[index] = new BoardPiece(state, free[random.Next(free.Count)]);
         }
