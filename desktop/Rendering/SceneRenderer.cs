@@ -107,21 +107,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isVisible)
-                continue;
+            switch (ScenePassClassifier.For(r, _fallbackMaterial))
+            {
+                case ScenePass.Skipped:
+                    continue;
+                case ScenePass.Overlay:
+                    _overlay.Queue(r);
+                    continue;
+                case ScenePass.Translucent:
+                    QueueTranslucent(r, Vector3.Dot(r.bounds.center - eye, forward));
+                    continue;
+            }
             var material = r.sharedMaterial ?? _fallbackMaterial;
-            if (material.color.a <= 0f)
-                continue;
-            if (material.overlay)
-            {
-                _overlay.Queue(r);
-                continue;
-            }
-            if (material.transparent || material.color.a < 0.999f)
-            {
-                QueueTranslucent(r, Vector3.Dot(r.bounds.center - eye, forward));
-                continue;
-            }
             if (_batch.Take(r, material))
                 continue;
             if (looseCount == _loose.Length)
