@@ -12,7 +12,7 @@ namespace VantorSerialization;
 /// record when there is nothing (or nothing valid) to read. With <see cref="WriteInBackground"/>
 /// on, a save turns the record into its bytes at once and a writer thread puts them on disk.
 /// </summary>
-public static class SerializationManager
+public static partial class SerializationManager
 {
     private static readonly Lock SerializeGate = new();
     private static readonly ArrayBufferWriter<byte> Buffer = new(512);

@@ -41,6 +41,10 @@ public static class KeyMap
         pairs.Add((KeyboardKey.Down, KeyCode.DownArrow));
         pairs.Add((KeyboardKey.Left, KeyCode.LeftArrow));
         pairs.Add((KeyboardKey.Right, KeyCode.RightArrow));
+        pairs.Add((KeyboardKey.Home, KeyCode.Home));
+        pairs.Add((KeyboardKey.End, KeyCode.End));
+        pairs.Add((KeyboardKey.PageUp, KeyCode.PageUp));
+        pairs.Add((KeyboardKey.PageDown, KeyCode.PageDown));
         pairs.Add((KeyboardKey.LeftShift, KeyCode.LeftShift));
         pairs.Add((KeyboardKey.RightShift, KeyCode.RightShift));
         pairs.Add((KeyboardKey.LeftControl, KeyCode.LeftControl));

@@ -20,11 +20,16 @@ public sealed class RaylibInputBackend : IInputBackend
         if (WindowEventHooks.Installed)
         {
             WindowEventHooks.Queue.TakeFrame(state, pointer);
+            ReadWheel(state);
             return;
         }
         ReadPolledState(pointer);
         _polled.TakeFrame(state, pointer);
+        ReadWheel(state);
     }
+
+    // The wheel has no edges to keep apart: this frame's turn is all there is.
+    private static void ReadWheel(InputState state) => state.ScrollDelta = new System.Numerics.Vector2(0f, Raylib.GetMouseWheelMove());
 
     private void ReadPolledState(System.Numerics.Vector2 pointer)
     {

@@ -8,6 +8,9 @@ public static class Input
     /// <summary>Pointer position in pixels, origin at the top-left corner.</summary>
     public static Vector2 mousePosition => State.PointerPosition;
 
+    /// <summary>This frame's wheel movement in notches; positive y scrolls up.</summary>
+    public static Vector2 mouseScrollDelta => State.ScrollDelta;
+
     public static bool GetMouseButtonDown(int button) => button is >= 0 and < InputState.ButtonCount && State.ButtonsDown[button];
     public static bool GetMouseButton(int button) => button is >= 0 and < InputState.ButtonCount && State.ButtonsHeld[button];
     public static bool GetMouseButtonUp(int button) => button is >= 0 and < InputState.ButtonCount && State.ButtonsUp[button];

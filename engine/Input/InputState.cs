@@ -15,8 +15,12 @@ public sealed class InputState
     /// <summary>Pointer position in pixels, origin at the top-left corner of the window.</summary>
     public Vector2 PointerPosition;
 
+    /// <summary>This frame's wheel movement in notches: positive y away from the player (scroll up).</summary>
+    public Vector2 ScrollDelta;
+
     public void ClearEdges()
     {
+        ScrollDelta = Vector2.Zero;
         Array.Clear(KeysDown);
         Array.Clear(ButtonsDown);
         Array.Clear(ButtonsUp);

@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputBackend
     private readonly HashSet<int> _heldKeys = [];
     private readonly List<int> _tapKeys = [];
     private Vector2 _position;
+    private float _scroll;
     private bool _held;
 
     public Vector2 Position => _position;
@@ -49,6 +50,9 @@ public sealed class ScriptedInput : IInputBackend
         });
     }
 
+    /// <summary>Turns the wheel by some notches in the next frame; positive scrolls up.</summary>
+    public void Scroll(float notches) => _scroll += notches;
+
     /// <summary>Presses a key in the next frame and releases it after.</summary>
     public void TapKey(KeyCode key) => _tapKeys.Add((int)key);
 
@@ -69,6 +73,8 @@ public sealed class ScriptedInput : IInputBackend
         if (_edges.Count > 0)
             _edges.Dequeue()(state);
         state.PointerPosition = _position;
+        state.ScrollDelta = new Vector2(0f, _scroll);
+        _scroll = 0f;
         state.ButtonsHeld[0] = _held;
         foreach (var k in _heldKeys)
         {

@@ -25,12 +25,17 @@ public sealed class LevelManager : Behaviour
     public List<AssetReference> randomLevels = [];
 
     private GameSaveManager _gameSaveManager = null!;
+    private LevelPlay _levelPlay = null!;
 
     public int TutorialLevelCount => tutorialLevels.Count;
 
     public int StartingLevelCount => startingLevels.Count;
 
-    public void Construct(GameSaveManager gameSaveManager) => _gameSaveManager = gameSaveManager;
+    public void Construct(GameSaveManager gameSaveManager, LevelPlay levelPlay)
+    {
+        _gameSaveManager = gameSaveManager;
+        _levelPlay = levelPlay;
+    }
 
     // A developer names a level in the catalogue's debugLevel to play it at every load. Only a
     // reference that loaded its asset itself overrides the choice, so it loads through itself
@@ -42,31 +47,43 @@ public sealed class LevelManager : Behaviour
             debugLevel.LoadAssetAsync<Template>();
     }
 
-    /// <summary>The level template to load now.</summary>
+    /// <summary>
+    /// The level template to load now: the furthest level reached, chosen by the saved counters,
+    /// or the level being replayed. The content loader asks once per load, so the answer also
+    /// marks the level that is being played from then on.
+    /// </summary>
     public AssetReference GetCurrentLevel()
     {
         // Only a reference that loaded its asset itself arms the override; the loader loads by key.
         if (debugLevel.Asset is not null)
+        {
+            _levelPlay.NoteLoading(_gameSaveManager.GameSaveData.overallLevel);
             return debugLevel;
+        }
 
+        if (_levelPlay.IsReplay)
+        {
+            var replayed = _levelPlay.LevelToLoad;
+            _levelPlay.NoteLoading(replayed);
+            return GetLevel(replayed);
+        }
         var save = _gameSaveManager.GameSaveData;
-        var tutorialCount = TutorialLevelCount;
-        var startingCount = StartingLevelCount;
-        if (save.tutorialLevel < tutorialCount)
-            return LevelAt(tutorialLevels, nameof(tutorialLevels), save.tutorialLevel);
-        if (save.startingLevel < startingCount)
-            return LevelAt(startingLevels, nameof(startingLevels), save.startingLevel);
-
-        var randomCount = randomLevels.Count;
-        if (randomCount == 0)
-            return Fallback($"Level list {nameof(randomLevels)} is empty at level {save.overallLevel + 1}");
-        // Remainder truncated toward zero: the cycle runs in list order and starts over after the last.
-        var index = (save.overallLevel - (tutorialCount + startingCount)) % randomCount;
-        return LevelAt(randomLevels, nameof(randomLevels), index);
+        _levelPlay.NoteLoading(save.overallLevel);
+        return Select(save.tutorialLevel, save.startingLevel, save.overallLevel);
     }
 
-    /// <summary>The environment for the current level; the same record until the counters change.</summary>
-    public EnvironmentData GetEnvironmentData()
+    /// <summary>
+    /// The level template shown as level <paramref name="level"/> + 1, with the tutorial and
+    /// starting positions derived from it the way the progress keeper derives them.
+    /// </summary>
+    public AssetReference GetLevel(int level) =>
+        Select(Math.Min(level, TutorialLevelCount), Math.Min(level - TutorialLevelCount, StartingLevelCount), level);
+
+    /// <summary>The environment for the level to load now; the same record until that level changes.</summary>
+    public EnvironmentData GetEnvironmentData() => GetEnvironmentData(_levelPlay.LevelToLoad);
+
+    /// <summary>The environment level <paramref name="level"/> + 1 is shown in.</summary>
+    public EnvironmentData GetEnvironmentData(int level)
     {
         if (debugEnvironment is not null)
             return debugEnvironment;
@@ -83,13 +100,30 @@ public sealed class LevelManager : Behaviour
             Log.Error($"{nameof(environmentChangeInterval)} is {interval} but must be at least 1; changing the environment every level.");
             interval = 1;
         }
-        var index = _gameSaveManager.GameSaveData.overallLevel / interval % count;
+        var index = level / interval % count;
         if (index < 0)
         {
             Log.Error($"Environment list {nameof(environmentDatas)} has no entry at index {index}; showing {nameof(environmentDatas)}[0] instead.");
             index = 0;
         }
         return environmentDatas[index];
+    }
+
+    private AssetReference Select(int tutorialLevel, int startingLevel, int overallLevel)
+    {
+        var tutorialCount = TutorialLevelCount;
+        var startingCount = StartingLevelCount;
+        if (tutorialLevel < tutorialCount)
+            return LevelAt(tutorialLevels, nameof(tutorialLevels), tutorialLevel);
+        if (startingLevel < startingCount)
+            return LevelAt(startingLevels, nameof(startingLevels), startingLevel);
+
+        var randomCount = randomLevels.Count;
+        if (randomCount == 0)
+            return Fallback($"Level list {nameof(randomLevels)} is empty at level {overallLevel + 1}");
+        // Remainder truncated toward zero: the cycle runs in list order and starts over after the last.
+        var index = (overallLevel - (tutorialCount + startingCount)) % randomCount;
+        return LevelAt(randomLevels, nameof(randomLevels), index);
     }
 
     private AssetReference LevelAt(List<AssetReference> list, string listName, int index) =>

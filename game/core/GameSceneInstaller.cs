@@ -7,12 +7,14 @@ namespace Vantor;
 public sealed class GameSceneInstaller : MonoInstaller
 {
     public Template gameStateManager = null!;
+    public Template levelRun = null!;
 
     public override void InstallBindings()
     {
         BindUIFacade();
         BindCameraController();
         BindGameStateManager();
+        BindLevelRun();
     }
 
     private void BindUIFacade() => Container.BindFromScene<UIFacade>(gameObject.scene, includeInactive: true);
@@ -20,4 +22,6 @@ public sealed class GameSceneInstaller : MonoInstaller
     private void BindCameraController() => Container.BindFromScene<CameraController>(gameObject.scene, includeInactive: true);
 
     private void BindGameStateManager() => Container.BindFromNewCopy<GameStateManager>(gameStateManager);
+
+    private void BindLevelRun() => Container.BindFromNewCopy<LevelRun>(levelRun);
 }

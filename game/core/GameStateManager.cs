@@ -15,14 +15,16 @@ public sealed class GameStateManager : Behaviour, IResetable
     private static readonly WaitForSeconds LevelCompleteScreenWait = new(LevelCompleteScreenDelay);
 
     private GameSaveManager _gameSaveManager = null!;
+    private LevelPlay _levelPlay = null!;
     private CameraController _cameraController = null!;
     private UIFacade _uIFacade = null!;
 
     public GameState CurrentGameState { get; private set; } = GameState.MainMenu;
 
-    public void Construct(GameSaveManager gameSaveManager, UIFacade uIFacade, CameraController cameraController)
+    public void Construct(GameSaveManager gameSaveManager, UIFacade uIFacade, CameraController cameraController, LevelPlay levelPlay)
     {
         _gameSaveManager = gameSaveManager;
+        _levelPlay = levelPlay;
         _uIFacade = uIFacade;
         _cameraController = cameraController;
     }
@@ -66,6 +68,7 @@ public sealed class GameStateManager : Behaviour, IResetable
         _uIFacade.OpenLevelCompleteScreen();
     }
 
+    // Named after the level on screen: a replay reports the replayed level, not the furthest one.
     private void Report(ProgressionStatus status) =>
-        GameAnalytics.Analytics.NewProgressionEvent(status, GameAnalytics.LevelId(_gameSaveManager.GameSaveData.overallLevel));
+        GameAnalytics.Analytics.NewProgressionEvent(status, GameAnalytics.LevelId(_levelPlay.PlayingLevel));
 }

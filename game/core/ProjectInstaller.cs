@@ -9,6 +9,8 @@ public sealed class ProjectInstaller : MonoInstaller
     public Template gameSaveManager = null!;
     public Template settingsSaveManager = null!;
     public Template levelManager = null!;
+    public Template levelPlay = null!;
+    public Template levelRecords = null!;
     public ContentLoader contentLoader = null!;
     public Template transitionScreen = null!;
 
@@ -16,6 +18,8 @@ public sealed class ProjectInstaller : MonoInstaller
     {
         BindLevelManager();
         BindGameSaveManager();
+        BindLevelPlay();
+        BindLevelRecords();
         BindSettingsSaveManager();
         BindContentLoader();
         BindTransitionScreen();
@@ -24,6 +28,10 @@ public sealed class ProjectInstaller : MonoInstaller
     private void BindLevelManager() => Container.BindFromNewCopy<LevelManager>(levelManager);
 
     private void BindGameSaveManager() => Container.BindFromNewCopy<GameSaveManager>(gameSaveManager);
+
+    private void BindLevelPlay() => Container.BindFromNewCopy<LevelPlay>(levelPlay);
+
+    private void BindLevelRecords() => Container.BindFromNewCopy<LevelRecords>(levelRecords);
 
     private void BindSettingsSaveManager() => Container.BindFromNewCopy<SettingsSaveManager>(settingsSaveManager);
 

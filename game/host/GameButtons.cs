@@ -13,6 +13,8 @@ public static class GameButtons
     public const string Continue = "ContinueButton";
     public const string Undo = "UndoButton";
     public const string Hint = "HintButton";
+    public const string Levels = MainMenuLayout.LevelsButtonName;
+    public const string Back = "BackButton";
 
     /// <summary>The first active button with a name, in the loaded scenes.</summary>
     public static Button? Find(string name)

@@ -37,6 +37,7 @@ public static class GameScenes
         var contextObject = new GameObject("SceneContext");
         var installer = contextObject.AddComponent<GameSceneInstaller>();
         installer.gameStateManager = GameTemplates.GameStateManager();
+        installer.levelRun = GameTemplates.LevelRun();
         contextObject.AddComponent<SceneContext>().Installers.Add(installer);
     });
 }

@@ -9,6 +9,12 @@ public static class GameTemplates
 
     public static Template GameSaveManager() => Single<GameSaveManager>(nameof(GameSaveManager));
 
+    public static Template LevelPlay() => Single<LevelPlay>(nameof(LevelPlay));
+
+    public static Template LevelRun() => Single<LevelRun>(nameof(LevelRun));
+
+    public static Template LevelRecords() => Single<LevelRecords>(nameof(LevelRecords));
+
     public static Template SettingsSaveManager() => Single<SettingsSaveManager>(nameof(SettingsSaveManager));
 
     public static Template GameStateManager() => Single<GameStateManager>(nameof(GameStateManager));
@@ -19,6 +25,7 @@ public static class GameTemplates
         var go = new GameObject(nameof(LevelManager), parent);
         var manager = go.AddComponent<LevelManager>();
         LevelCatalogue.Fill(manager, files.ReadCatalogue());
+        EnvironmentSwatches.Fill(manager, files);
         return go;
     });
 
@@ -31,6 +38,8 @@ public static class GameTemplates
         loader.gameScene = new Engine.Assets.AssetReference(GameSceneKey);
         var installer = root.AddComponent<ProjectInstaller>();
         installer.gameSaveManager = GameSaveManager();
+        installer.levelPlay = LevelPlay();
+        installer.levelRecords = LevelRecords();
         installer.settingsSaveManager = SettingsSaveManager();
         installer.levelManager = LevelManager(files);
         installer.contentLoader = loader;

@@ -16,6 +16,7 @@ public sealed class UIFacade : Behaviour
     private LevelCompleteScreen? levelCompleteScreen;
     private LevelFailedScreen? levelFailedScreen;
     private CurrencyScreen? currencyScreen;
+    private LevelListScreen? levelListScreen;
 
     public void OpenGameplayScreen()
     {
@@ -32,6 +33,20 @@ public sealed class UIFacade : Behaviour
     /// <summary>The level is finished: its reward is saved before the level-complete screen opens.</summary>
     public void SaveLevelReward() => levelCompleteScreen?.SaveReward();
 
+    /// <summary>The level list in place of the main menu.</summary>
+    public void OpenLevelListScreen()
+    {
+        mainMenuScreen?.Close();
+        levelListScreen?.Open();
+    }
+
+    /// <summary>Back from the level list to the main menu.</summary>
+    public void CloseLevelListScreen()
+    {
+        levelListScreen?.Close();
+        mainMenuScreen?.Open();
+    }
+
     public void OpenLevelFailedScreen()
     {
         gameplayScreen?.Close();
@@ -45,6 +60,7 @@ public sealed class UIFacade : Behaviour
         levelCompleteScreen = GetComponentInChildren<LevelCompleteScreen>();
         levelFailedScreen = GetComponentInChildren<LevelFailedScreen>();
         currencyScreen = GetComponentInChildren<CurrencyScreen>();
+        levelListScreen = GetComponentInChildren<LevelListScreen>();
         if (mainMenuScreen is null || gameplayScreen is null || levelCompleteScreen is null || levelFailedScreen is null || currencyScreen is null)
             Log.Error($"The user interface under '{name}' lacks one of its five screens; that screen will not open or close.");
         EventManager.Subscribe(EventName.LevelLoaded, StartSetup);
@@ -63,5 +79,6 @@ public sealed class UIFacade : Behaviour
         levelCompleteScreen?.Close();
         levelFailedScreen?.Close();
         currencyScreen?.Close();
+        levelListScreen?.Close();
     }
 }

@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Vantor;
 
 /// <summary>
-/// The level-complete card over a dimmed view: a cheer, the level just completed, the coins won
-/// and continue. Its opening sequence fades the dimming in and pops the card, then opens the coin
+/// The level-complete card over a dimmed view: a cheer, the level just completed, this run's time
+/// and moves against the level's best, the coins won (for a replay, a note that it wins none) and
+/// continue. Its opening sequence fades the dimming in and pops the card, then opens the coin
 /// counter so the player sees the balance, and floats the coins won under it.
 /// </summary>
 public static class LevelCompleteLayout
@@ -17,7 +18,7 @@ public static class LevelCompleteLayout
 
     /// <summary>The card's size in layout units: small enough to leave the finished board in view beside or above it.</summary>
     public const float CardWidth = 560f;
-    public const float CardHeight = 470f;
+    public const float CardHeight = 560f;
 
     public static LevelCompleteScreen Build(Transform parent, int sortingOrder, CurrencyScreen currencyScreen, ButtonFloatingText coinsWon)
     {
@@ -36,17 +37,19 @@ public static class LevelCompleteLayout
         var pop = card.gameObject.AddComponent<UIScale>();
         pop.useThisTransform = true;
 
-        UiBuilder.Label(UiBuilder.Place("Header", card, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(CardWidth - 40f, 100f)), "Well done!", 76f, UiPalette.Text, bold: true);
-        var levelText = UiBuilder.Label(UiBuilder.Place("LevelText", card, new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(CardWidth - 60f, 64f)), "level 1", 50f, UiPalette.Text);
+        UiBuilder.Label(UiBuilder.Place("Header", card, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(CardWidth - 40f, 96f)), "Well done!", 76f, UiPalette.Text, bold: true);
+        var levelText = UiBuilder.Label(UiBuilder.Place("LevelText", card, new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(CardWidth - 60f, 56f)), "level 1", 46f, UiPalette.Text);
         var levelFit = levelText.gameObject.AddComponent<LabelFit>();
         levelFit.label = levelText;
-        levelFit.fontSize = 50f;
+        levelFit.fontSize = 46f;
         levelFit.padding = 0f;
         levelFit.minWidth = 0f;
         levelFit.maxWidth = CardWidth - 60f;
         screen.levelText = levelText;
+        screen.runText = FittedLine(card, "RunText", -168f, 52f, 42f, UiPalette.Text, bold: true);
+        screen.bestText = FittedLine(card, "BestText", -222f, 44f, 32f, UiPalette.TextMuted, bold: false);
 
-        var coins = UiBuilder.Place("Coins", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(CardWidth - 60f, 100f));
+        var coins = UiBuilder.Place("Coins", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -46f), new Vector2(CardWidth - 60f, 100f));
         var coin = UiBuilder.Place("Coin", coins, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f));
         UiBuilder.Coin(coin);
         var amount = UiBuilder.Label(UiBuilder.Place("CoinsCollected", coins, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270f, 110f)), "100", 76f, UiPalette.Coin, bold: true);
@@ -57,6 +60,10 @@ public static class LevelCompleteLayout
         row.gap = 18f;
         row.maxTextWidth = CardWidth - 60f - 86f - 18f;
         screen.coinsCollectedText = amount;
+        screen.coinsRow = coins.gameObject;
+        screen.coinsWon = coinsWon;
+        var note = UiBuilder.Label(UiBuilder.Place("ReplayNote", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -46f), new Vector2(CardWidth - 60f, 60f)), "A replay wins no coins", 34f, UiPalette.TextMuted);
+        screen.replayNote = note.gameObject;
 
         UiBuilder.Button(UiBuilder.Place("ContinueButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(400f, 120f)), "Continue", 56f, UiPalette.Primary, screen.ContinueButton);
 
@@ -69,9 +76,22 @@ public static class LevelCompleteLayout
         [
             Step(CardDelay, fade.Play, pop.Play),
             Step(CounterDelay, currencyScreen.Open),
-            Step(CoinsWonDelay, coinsWon.Show),
+            Step(CoinsWonDelay, screen.ShowCoinsWon),
         ];
         return screen;
+    }
+
+    // One line of the card, drawn smaller when its text would not fit the card's width.
+    private static TextLabel FittedLine(RectTransform card, string name, float top, float height, float fontSize, Color color, bool bold)
+    {
+        var label = UiBuilder.Label(UiBuilder.Place(name, card, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(CardWidth - 60f, height)), "", fontSize, color, bold);
+        var fit = label.gameObject.AddComponent<LabelFit>();
+        fit.label = label;
+        fit.fontSize = fontSize;
+        fit.padding = 0f;
+        fit.minWidth = 0f;
+        fit.maxWidth = CardWidth - 60f;
+        return label;
     }
 
     private static UIAnimationSequence.AnimationData Step(float delay, params Action[] actions)

@@ -5,13 +5,14 @@ namespace Vantor;
 
 /// <summary>
 /// The game scene's user interface and camera rig as an editor would hold them, built in code.
-/// Screens draw in this order, bottom first: main menu, gameplay, level complete and level
+/// Screens draw in this order, bottom first: main menu, level list, gameplay, level complete and level
 /// failed, coin counter; the developer tools' screen goes above them; the transition cover, a
 /// separate application-wide object, is above everything.
 /// </summary>
 public static class ScreenLayouts
 {
     public const int MainMenuOrder = 10;
+    public const int LevelListOrder = 15;
     public const int GameplayOrder = 20;
     public const int ResultOrder = 30;
     public const int CurrencyOrder = 40;
@@ -34,6 +35,7 @@ public static class ScreenLayouts
         var ui = root.transform;
 
         MainMenuLayout.Build(ui, MainMenuOrder);
+        LevelListLayout.Build(ui, LevelListOrder);
         var gameplay = GameplayLayout.Build(ui, GameplayOrder);
         var currency = CurrencyLayout.Build(ui, CurrencyOrder, out var coinsWon);
         LevelCompleteLayout.Build(ui, ResultOrder, currency, coinsWon);

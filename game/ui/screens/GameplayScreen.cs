@@ -11,15 +11,19 @@ public sealed class GameplayScreen : BaseMenuScreen
     private GameSaveManager _gameSaveManager = null!;
     private ContentLoader _contentLoader = null!;
     private GameStateManager _gameStateManager = null!;
+    private LevelPlay _levelPlay = null!;
+    private LevelRecords _levelRecords = null!;
 
     /// <summary>The scene object of the Done control.</summary>
     public GameObject DoneButton = null!;
 
-    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, GameStateManager gameStateManager)
+    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, GameStateManager gameStateManager, LevelPlay levelPlay, LevelRecords levelRecords)
     {
         _gameSaveManager = gameSaveManager;
         _contentLoader = contentLoader;
         _gameStateManager = gameStateManager;
+        _levelPlay = levelPlay;
+        _levelRecords = levelRecords;
     }
 
     // Set by Done until the next level is set up: a level completes once, and nothing else on this
@@ -37,16 +41,25 @@ public sealed class GameplayScreen : BaseMenuScreen
         _gameStateManager.SetGameState(GameState.LevelComplete);
     }
 
-    /// <summary>Skip control: on to the next level without coins.</summary>
+    /// <summary>
+    /// Skip control: on to the next level without coins. A replay moves no counter: skipping it
+    /// goes back to the furthest level reached.
+    /// </summary>
     public void SkipLevel()
     {
         if (_levelFinished)
             return;
-        _gameSaveManager.IncreaseLevel();
+        if (_levelPlay.IsPlayingReplay)
+            _levelPlay.EndReplay();
+        else
+        {
+            _levelRecords.RecordSkip(_levelPlay.PlayingLevel + 1);
+            _gameSaveManager.IncreaseLevel();
+        }
         _contentLoader.LoadNextLevel();
     }
 
-    /// <summary>Restart control: the counters are unchanged, so this reloads the level being played.</summary>
+    /// <summary>Restart control: the counters and any replay are unchanged, so this reloads the level being played.</summary>
     public void RestartButton()
     {
         if (_levelFinished)

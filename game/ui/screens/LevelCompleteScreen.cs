@@ -1,14 +1,17 @@
 using System.Globalization;
+using Engine;
 using Engine.UI;
 using VantorSerialization;
 
 namespace Vantor;
 
 /// <summary>
-/// Shown after Done: the number of the level just completed and the coins it awards. The level's
-/// coins and the move to the next level are saved the moment the level completes, before this
-/// screen opens, so closing the game at the card loses nothing; Continue then loads the next
-/// level, once per showing.
+/// Shown after Done: the number of the level just completed, this run's time and moves (marked
+/// when they beat the level's best) and the coins it awards. The level's coins and the move to the
+/// next level are saved the moment the level completes, before this screen opens, so closing the
+/// game at the card loses nothing; Continue then loads the next level, once per showing. A
+/// replayed level awards nothing and moves no counter: continue goes back to the furthest level
+/// reached.
 /// </summary>
 public sealed class LevelCompleteScreen : BaseMenuScreen
 {
@@ -18,49 +21,80 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     public TextLabel? levelText;
     public TextLabel? coinsCollectedText;
 
+    /// <summary>The coin mark and amount, hidden for a replay, which wins none.</summary>
+    public GameObject? coinsRow;
+
+    /// <summary>Shown in the coins' place for a replay.</summary>
+    public GameObject? replayNote;
+
+    /// <summary>This run's time and moves.</summary>
+    public TextLabel? runText;
+
+    /// <summary>"New best" when the run beat the level's record, else the record to beat.</summary>
+    public TextLabel? bestText;
+
+    /// <summary>The "+100" under the coin counter, floated by the opening sequence.</summary>
+    public ButtonFloatingText? coinsWon;
+
     private GameSaveManager _gameSaveManager = null!;
     private ContentLoader _contentLoader = null!;
+    private LevelPlay _levelPlay = null!;
+    private LevelRun _levelRun = null!;
+    private LevelRecords _levelRecords = null!;
     private bool continueButtonPressed;
 
-    // Set once the shown level's coins are saved; cleared when the next level is set up.
+    // Set once the shown level's reward is settled; cleared when the next level is set up.
     private bool _rewardSaved;
-    private int _completedLevelNumber;
 
-    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader)
+    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, LevelPlay levelPlay, LevelRun levelRun, LevelRecords levelRecords)
     {
         _gameSaveManager = gameSaveManager;
         _contentLoader = contentLoader;
+        _levelPlay = levelPlay;
+        _levelRun = levelRun;
+        _levelRecords = levelRecords;
     }
 
-    /// <summary>The 1-based number of the level this screen shows as completed.</summary>
-    public int CompletedLevelNumber => _rewardSaved ? _completedLevelNumber : _gameSaveManager.GameSaveData.overallLevel + 1;
+    /// <summary>The 1-based number of the level this screen shows as completed: the level on screen, a replayed one too.</summary>
+    public int CompletedLevelNumber => _levelPlay.PlayingLevel + 1;
 
     /// <summary>
     /// Saves the finished level's coins and the move to the next level, once until the next level
-    /// is set up. The level state machine calls it when the level completes.
+    /// is set up. The level state machine calls it when the level completes. A replay pays nothing
+    /// and moves no counter.
     /// </summary>
     public void SaveReward()
     {
         if (_rewardSaved)
             return;
-        _completedLevelNumber = _gameSaveManager.GameSaveData.overallLevel + 1;
         _rewardSaved = true;
-        _gameSaveManager.CompleteLevel(GetCoinsCollectedOnLevel());
+        if (!_levelPlay.IsPlayingReplay)
+            _gameSaveManager.CompleteLevel(GetCoinsCollectedOnLevel());
     }
 
     public override void Open()
     {
         base.Open();
-        // The level just completed, whether or not its reward moved the counter on already.
         if (levelText is not null)
-            levelText.text = string.Format(CultureInfo.InvariantCulture, "level {0}", CompletedLevelNumber);
+            levelText.text = string.Format(CultureInfo.InvariantCulture, _levelPlay.IsPlayingReplay ? "level {0} · replay" : "level {0}", CompletedLevelNumber);
         if (coinsCollectedText is not null)
             coinsCollectedText.text = AmountText.Format(GetCoinsCollectedOnLevel());
+        coinsRow?.SetActive(!_levelPlay.IsPlayingReplay);
+        replayNote?.SetActive(_levelPlay.IsPlayingReplay);
+        ShowRun();
+    }
+
+    /// <summary>Floats the coins won under the counter; a replay wins none.</summary>
+    public void ShowCoinsWon()
+    {
+        if (!_levelPlay.IsPlayingReplay)
+            coinsWon?.Show();
     }
 
     /// <summary>
     /// Continue control: acts once per showing and loads the next level. The reward is normally
     /// saved already; a screen opened without a completion (the developer key) saves it here.
+    /// After a replay the next level is the furthest one reached.
     /// </summary>
     public void ContinueButton()
     {
@@ -68,6 +102,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
             return;
         continueButtonPressed = true;
         SaveReward();
+        _levelPlay.EndReplay();
         _contentLoader.LoadNextLevel();
     }
 
@@ -76,6 +111,24 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
         continueButtonPressed = false;
         _rewardSaved = false;
         Close();
+    }
+
+    private void ShowRun()
+    {
+        var result = _levelRun.LastResult;
+        if (runText is not null)
+            runText.text = result is { } run ? RunText.Figures(run.Seconds, run.Moves, run.Hints) : "";
+        if (bestText is null)
+            return;
+        bestText.text = result switch
+        {
+            { NewBestTime: true, NewFewestMoves: true } => "\u2605 New best time and moves",
+            { NewBestTime: true } => "\u2605 New best time",
+            { NewFewestMoves: true } => "\u2605 Fewest moves yet",
+            { FirstFinish: false } run when _levelRecords.Find(run.Level) is { } best => "Best " + RunText.Time(best.bestTime) + " · " + RunText.Moves(best.fewestMoves),
+            _ => "",
+        };
+        bestText.color = result is { IsNewBest: true } ? UiPalette.Coin : UiPalette.TextMuted;
     }
 
     private static double GetCoinsCollectedOnLevel() => CoinsPerLevel;

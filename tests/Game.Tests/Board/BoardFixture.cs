@@ -33,6 +33,8 @@ internal sealed class BoardFixture : IDisposable
         using (World.BeginConstruction())
         {
             var save = new GameObject("Save").AddComponent<GameSaveManager>();
+            var play = new GameObject("LevelPlay").AddComponent<LevelPlay>();
+            play.Construct(save);
             var cameras = new GameObject("Cameras").AddComponent<CameraController>();
             var ui = new GameObject("UI");
             var screenObject = new GameObject("GameplayScreen", ui.transform);
@@ -42,7 +44,7 @@ internal sealed class BoardFixture : IDisposable
             UI = ui.AddComponent<UIFacade>();
             UI.gameplayScreen = Screen;
             State = new GameObject("GameState").AddComponent<GameStateManager>();
-            State.Construct(save, UI, cameras);
+            State.Construct(save, UI, cameras, play);
         }
 
         var container = new DiContainer(name: "board test");

@@ -38,7 +38,10 @@ internal sealed class DevToolsRig : IDisposable
             LevelManager.tutorialLevels.AddRange([new("tutorial 0"), new("tutorial 1"), new("tutorial 2")]);
             LevelManager.environmentDatas.Add(new EnvironmentData { name = "garden", environmentTemplate = new("garden") });
             SaveManager = new GameObject("GameSaveManager", services.transform).AddComponent<GameSaveManager>();
-            LevelManager.Construct(SaveManager);
+            LevelPlay = new GameObject("LevelPlay", services.transform).AddComponent<LevelPlay>();
+            LevelPlay.Construct(SaveManager);
+            LevelRecords = new GameObject("LevelRecords", services.transform).AddComponent<LevelRecords>();
+            LevelManager.Construct(SaveManager, LevelPlay);
             SaveManager.Construct(LevelManager);
             var transition = EngineObject.Instantiate<TransitionScreen>(ScreenLayouts.BuildTransitionScreenTemplate(), services.transform);
             ContentLoader = new GameObject("ContentLoader", services.transform).AddComponent<ContentLoader>();
@@ -54,12 +57,17 @@ internal sealed class DevToolsRig : IDisposable
         container.BindInstance(LevelManager);
         container.BindInstance(ContentLoader);
         container.BindInstance(State);
+        container.BindInstance(LevelPlay);
+        container.BindInstance(LevelRecords);
+        var run = new GameObject("LevelRun").AddComponent<LevelRun>();
+        run.Construct(LevelRecords, LevelPlay);
+        container.BindInstance(run);
 
         UiRoot = ScreenLayouts.BuildUiRoot(null);
         UI = UiRoot.GetComponent<UIFacade>()!;
         container.BindInstance(UI);
         var cameras = new GameObject("Cameras").AddComponent<CameraController>();
-        State.Construct(SaveManager, UI, cameras);
+        State.Construct(SaveManager, UI, cameras, LevelPlay);
         using (World.BeginConstruction())
             Vantor.DevToolsLayout.Attach(UiRoot);
 
@@ -84,6 +92,10 @@ internal sealed class DevToolsRig : IDisposable
     public LevelManager LevelManager { get; }
 
     public GameSaveManager SaveManager { get; }
+
+    public LevelPlay LevelPlay { get; }
+
+    public LevelRecords LevelRecords { get; }
 
     public ContentLoader ContentLoader { get; }
 

@@ -33,6 +33,8 @@ public sealed class ServiceTestRig : IDisposable
 
     public GameSaveManager GameSaveManager { get; private set; } = null!;
 
+    public LevelPlay LevelPlay { get; private set; } = null!;
+
     public GameSaveData Save => GameSaveManager.GameSaveData;
 
     /// <summary>Levels are named "tutorial 0", "starting 1", "random 2", ... after their list and index.</summary>
@@ -46,7 +48,9 @@ public sealed class ServiceTestRig : IDisposable
             LevelManager.randomLevels.AddRange(References("random", randomLevels));
             configure?.Invoke(LevelManager);
             GameSaveManager = new GameObject("GameSaveManager").AddComponent<GameSaveManager>();
-            LevelManager.Construct(GameSaveManager);
+            LevelPlay = new GameObject("LevelPlay").AddComponent<LevelPlay>();
+            LevelPlay.Construct(GameSaveManager);
+            LevelManager.Construct(GameSaveManager, LevelPlay);
             GameSaveManager.Construct(LevelManager);
         }
     }

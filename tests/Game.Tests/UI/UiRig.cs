@@ -19,6 +19,9 @@ public sealed class UiRig : IDisposable
     public readonly World World;
     public readonly string DataFolder;
     public readonly GameSaveManager Save;
+    public readonly LevelPlay Play;
+    public readonly LevelRecords Records;
+    public readonly LevelRun LevelRun;
     public readonly LevelManager Levels;
     public readonly ContentLoader Loader;
     public readonly TransitionScreen Transition;
@@ -46,7 +49,10 @@ public sealed class UiRig : IDisposable
 
         Levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         Save = new GameObject("GameSaveManager").AddComponent<GameSaveManager>();
-        Levels.Construct(Save);
+        Play = new GameObject("LevelPlay").AddComponent<LevelPlay>();
+        Play.Construct(Save);
+        Records = new GameObject("LevelRecords").AddComponent<LevelRecords>();
+        Levels.Construct(Save, Play);
         Save.Construct(Levels);
         Transition = EngineObject.Instantiate<TransitionScreen>(ScreenLayouts.BuildTransitionScreenTemplate());
         Loader = new GameObject("ContentLoader").AddComponent<ContentLoader>();
@@ -56,20 +62,22 @@ public sealed class UiRig : IDisposable
         UiRoot = ScreenLayouts.BuildUiRoot(null);
         Facade = UiRoot.GetComponent<UIFacade>()!;
         States = new GameObject("GameStateManager").AddComponent<GameStateManager>();
-        States.Construct(Save, Facade, Cameras);
+        States.Construct(Save, Facade, Cameras, Play);
+        LevelRun = new GameObject("LevelRun").AddComponent<LevelRun>();
+        LevelRun.Construct(Records, Play);
 
         MainMenu = Find<MainMenuScreen>();
         Gameplay = Find<GameplayScreen>();
         LevelComplete = Find<LevelCompleteScreen>();
         LevelFailed = Find<LevelFailedScreen>();
         Currency = Find<CurrencyScreen>();
-        MainMenu.Construct(States);
-        Gameplay.Construct(Save, Loader, States);
-        LevelComplete.Construct(Save, Loader);
+        MainMenu.Construct(States, Facade);
+        Gameplay.Construct(Save, Loader, States, Play, Records);
+        LevelComplete.Construct(Save, Loader, Play, LevelRun, Records);
         LevelFailed.Construct(Loader);
         Currency.Construct(Save);
         foreach (var label in UiRoot.GetComponentsInChildren<LevelNumberLabel>(true))
-            label.Construct(Save);
+            label.Construct(Play);
 
         var counter = new GameObject("EventCounter").AddComponent<EventCounter>();
         counter.Rig = this;

@@ -1,0 +1,63 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// Tells the level being played apart from the furthest level reached. The furthest level is the
+/// progress record's <c>overallLevel</c> and only the progress keeper moves it; a replay of an
+/// earlier level is a state of its own, kept here for the run and never saved. Levels are counted
+/// from 0 here, as in the progress record; the player sees them numbered from 1.
+/// </summary>
+public sealed class LevelPlay : Behaviour
+{
+    private GameSaveManager _gameSaveManager = null!;
+    private int? _replayLevel;
+    private int _replayFurthest;
+    private int? _loadedLevel;
+
+    public void Construct(GameSaveManager gameSaveManager) => _gameSaveManager = gameSaveManager;
+
+    /// <summary>The furthest level reached: the next level to play once every earlier one was finished or skipped.</summary>
+    public int FurthestLevel => _gameSaveManager.GameSaveData.overallLevel;
+
+    /// <summary>
+    /// True while an earlier level is being replayed. Anything else that moves the progress (a
+    /// developer key, a reset) ends the replay, since the level it came back to is gone.
+    /// </summary>
+    public bool IsReplay => _replayLevel is not null && _replayFurthest == FurthestLevel;
+
+    /// <summary>The level the next load brings: the replayed one, else the furthest.</summary>
+    public int LevelToLoad => IsReplay ? _replayLevel!.Value : FurthestLevel;
+
+    /// <summary>The level on screen, as chosen by its load; before the first load, the furthest level.</summary>
+    public int PlayingLevel => _loadedLevel ?? FurthestLevel;
+
+    /// <summary>True when the level on screen is a replay.</summary>
+    public bool IsPlayingReplay { get; private set; }
+
+    /// <summary>Levels before the furthest one were finished or skipped and may be played again.</summary>
+    public bool CanReplay(int level) => level >= 0 && level < FurthestLevel;
+
+    /// <summary>Makes the next load bring an earlier level; the furthest level itself is no replay.</summary>
+    public void Replay(int level)
+    {
+        if (!CanReplay(level))
+        {
+            Log.Warning($"Level {level + 1} cannot be replayed: the furthest level reached is {FurthestLevel + 1}.");
+            EndReplay();
+            return;
+        }
+        _replayLevel = level;
+        _replayFurthest = FurthestLevel;
+    }
+
+    /// <summary>Back to the furthest level reached with the next load.</summary>
+    public void EndReplay() => _replayLevel = null;
+
+    /// <summary>The load under way has chosen its level; from now on it is the level being played.</summary>
+    internal void NoteLoading(int level)
+    {
+        _loadedLevel = level;
+        IsPlayingReplay = IsReplay && level == _replayLevel;
+    }
+}

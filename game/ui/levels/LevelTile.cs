@@ -1,0 +1,82 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// One tile of the level list: the level's number, its environment's swatch, whether it was
+/// finished or skipped and the player's record. Pressing it asks the list to play that level.
+/// A tile shows whichever level sits in its slot; the list rebinds it as it scrolls.
+/// </summary>
+public sealed class LevelTile : Behaviour
+{
+    public TextLabel? numberText;
+    public TextLabel? standingText;
+    public TextLabel? figuresText;
+    public TextLabel? hintsText;
+    public Image? background;
+    public Image? swatchSky;
+    public Image? swatchGround;
+    public Image? swatchScenery;
+    public Button? button;
+
+    /// <summary>The level shown, 0 for the first.</summary>
+    public int Level { get; private set; } = -1;
+
+    public void Show(in LevelListEntry entry)
+    {
+        Level = entry.Level;
+        var number = entry.Level + 1;
+        if (numberText is not null)
+        {
+            numberText.text = number.ToString(CultureInfo.InvariantCulture);
+            numberText.fontSize = number < 100 ? 60f : number < 1000 ? 46f : 36f;
+        }
+        if (standingText is not null)
+        {
+            standingText.text = StandingText(entry.Standing);
+            standingText.color = StandingColor(entry.Standing);
+        }
+        var record = entry.Record;
+        if (figuresText is not null)
+        {
+            figuresText.text = entry.Standing switch
+            {
+                LevelStanding.Finished => RunText.Time(record!.bestTime) + " · " + RunText.Moves(record.fewestMoves),
+                LevelStanding.Next => "Your next level",
+                _ => "No record yet",
+            };
+        }
+        if (hintsText is not null)
+            hintsText.text = entry.Standing == LevelStanding.Finished ? RunText.Hints(record!.fewestHints) : "";
+        if (background is not null)
+        {
+            background.outlineColor = entry.Standing == LevelStanding.Next ? UiPalette.Primary : UiPalette.PanelOutline;
+            background.outlineWidth = entry.Standing == LevelStanding.Next ? 5f : 3f;
+        }
+        var environment = entry.Environment;
+        if (swatchSky is not null)
+            swatchSky.color = environment.skyColor;
+        if (swatchGround is not null)
+            swatchGround.color = environment.groundColor;
+        if (swatchScenery is not null)
+            swatchScenery.color = environment.sceneryColor;
+    }
+
+    public static string StandingText(LevelStanding standing) => standing switch
+    {
+        LevelStanding.Finished => "\u2713 Finished",
+        LevelStanding.Skipped => "Skipped",
+        LevelStanding.Passed => "Passed",
+        _ => "Next \u25B6",
+    };
+
+    private static Color StandingColor(LevelStanding standing) => standing switch
+    {
+        LevelStanding.Finished => UiPalette.Primary,
+        LevelStanding.Skipped => UiPalette.Secondary,
+        LevelStanding.Passed => UiPalette.TextMuted,
+        _ => UiPalette.Text,
+    };
+}

@@ -1,0 +1,247 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// The list of every level reached so far, the next one included, opened from the main menu.
+/// Pressing a finished or skipped level plays it again as a replay (no coins, no counter moves,
+/// and once it is over the game goes back to the furthest level); pressing the next level plays
+/// it. The tiles fill the window's shape and the list scrolls by rows with the wheel, the arrow
+/// keys, Page Up and Page Down, Home and End once it no longer fits; Escape goes back.
+/// </summary>
+public sealed class LevelListScreen : BaseMenuScreen
+{
+    /// <summary>Room kept on the right of the list for its scroll bar, in layout units.</summary>
+    public const float ScrollBarRoom = 40f;
+
+    /// <summary>The rectangle the tiles and the scroll bar share.</summary>
+    public RectTransform? listArea;
+    public RectTransform? scrollTrack;
+    public RectTransform? scrollThumb;
+    public TextLabel? summaryText;
+
+    /// <summary>Makes one tile under the list area; the layout sets it.</summary>
+    public Func<RectTransform, LevelTile>? tileFactory;
+
+    private readonly List<LevelListEntry> _entries = [];
+    private readonly List<LevelTile> _tiles = [];
+    private LevelPlay _levelPlay = null!;
+    private LevelRecords _levelRecords = null!;
+    private LevelManager _levelManager = null!;
+    private ContentLoader _contentLoader = null!;
+    private GameStateManager _gameStateManager = null!;
+    private UIFacade _uIFacade = null!;
+    private LevelGrid _grid;
+    private Vector2 _laidOutFor = new(-1f, -1f);
+    private int _firstRow;
+    private float _wheel;
+    private bool _picked;
+    private bool _startOnLoad;
+
+    public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager, UIFacade uIFacade)
+    {
+        _levelPlay = levelPlay;
+        _levelRecords = levelRecords;
+        _levelManager = levelManager;
+        _contentLoader = contentLoader;
+        _gameStateManager = gameStateManager;
+        _uIFacade = uIFacade;
+    }
+
+    /// <summary>The levels listed, first level first.</summary>
+    public IReadOnlyList<LevelListEntry> Entries => _entries;
+
+    /// <summary>How the tiles are laid out for the window as it was last seen.</summary>
+    public LevelGrid Grid => _grid;
+
+    /// <summary>The first row of tiles in view.</summary>
+    public int FirstRow => _firstRow;
+
+    /// <summary>The tiles made so far; those beyond the list's end are hidden.</summary>
+    public IReadOnlyList<LevelTile> Tiles => _tiles;
+
+    public bool IsOpen => Opened;
+
+    /// <summary>Opens scrolled to the end, where the next level and the latest ones are.</summary>
+    public override void Open()
+    {
+        base.Open();
+        _picked = false;
+        _wheel = 0f;
+        LevelListEntry.Collect(_entries, _levelPlay.FurthestLevel, _levelRecords, _levelManager);
+        WriteSummary();
+        _laidOutFor = new Vector2(-1f, -1f);
+        _firstRow = int.MaxValue;
+        LayOut();
+    }
+
+    /// <summary>Back control: the main menu again.</summary>
+    public void BackButton() => _uIFacade.CloseLevelListScreen();
+
+    /// <summary>Scrolls by whole rows, up for negative counts; stops at either end.</summary>
+    public void ScrollBy(int rows) => ScrollTo(_firstRow + rows);
+
+    public void ScrollTo(int firstRow)
+    {
+        var clamped = _grid.Columns > 0 ? _grid.ClampFirstRow(firstRow, _entries.Count) : 0;
+        if (clamped == _firstRow)
+            return;
+        _firstRow = clamped;
+        Bind();
+    }
+
+    /// <summary>A tile was pressed: play its level, as a replay when it is an earlier one.</summary>
+    public void Pick(LevelTile tile)
+    {
+        if (_picked || tile.Level < 0 || tile.Level >= _entries.Count)
+            return;
+        _picked = true;
+        if (!_entries[tile.Level].IsReplay)
+        {
+            // The furthest level is the one on screen already.
+            _levelPlay.EndReplay();
+            Close();
+            _gameStateManager.SetGameState(GameState.Gameplay);
+            return;
+        }
+        _levelPlay.Replay(tile.Level);
+        _startOnLoad = true;
+        _contentLoader.LoadNextLevel();
+    }
+
+    public override void Reset()
+    {
+        _picked = false;
+        Close();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        EventManager.Subscribe(EventName.LevelLoaded, OnLevelLoaded);
+    }
+
+    protected override void Update()
+    {
+        if (!Opened)
+            return;
+        LayOut();
+        ReadInput();
+    }
+
+    // A replay picked from the list starts at once: the player chose it, the main menu would only be in the way.
+    private void OnLevelLoaded()
+    {
+        if (!_startOnLoad)
+            return;
+        _startOnLoad = false;
+        _gameStateManager.SetGameState(GameState.Gameplay);
+    }
+
+    private void ReadInput()
+    {
+        _wheel += Input.mouseScrollDelta.Y;
+        while (_wheel >= 1f)
+        {
+            _wheel -= 1f;
+            ScrollBy(-1);
+        }
+        while (_wheel <= -1f)
+        {
+            _wheel += 1f;
+            ScrollBy(1);
+        }
+        if (Input.GetKeyDown(KeyCode.UpArrow))
+            ScrollBy(-1);
+        if (Input.GetKeyDown(KeyCode.DownArrow))
+            ScrollBy(1);
+        if (Input.GetKeyDown(KeyCode.PageUp))
+            ScrollBy(-_grid.VisibleRows);
+        if (Input.GetKeyDown(KeyCode.PageDown))
+            ScrollBy(_grid.VisibleRows);
+        if (Input.GetKeyDown(KeyCode.Home))
+            ScrollTo(0);
+        if (Input.GetKeyDown(KeyCode.End))
+            ScrollTo(int.MaxValue);
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace))
+            BackButton();
+    }
+
+    // Lays the tiles out again only when the list's room changed (a new window shape).
+    private void LayOut()
+    {
+        if (listArea is null)
+            return;
+        var room = listArea.size;
+        if (room == _laidOutFor)
+            return;
+        _laidOutFor = room;
+        var lastGrid = _grid;
+        _grid = LevelGrid.For(MathF.Max(1f, room.X - ScrollBarRoom), MathF.Max(1f, room.Y));
+        // Keep the same levels in view: the first one shown stays in the top row.
+        var firstShown = lastGrid.Columns > 0 && _firstRow != int.MaxValue ? _firstRow * lastGrid.Columns : int.MaxValue;
+        while (_tiles.Count < _grid.Slots && tileFactory is not null)
+        {
+            var tile = tileFactory(listArea);
+            _tiles.Add(tile);
+        }
+        for (var slot = 0; slot < _tiles.Count; slot++)
+        {
+            var rect = (RectTransform)_tiles[slot].transform;
+            var position = _grid.SlotPosition(slot);
+            rect.anchoredPosition = new Vector2(position.X, -position.Y);
+            rect.sizeDelta = new Vector2(_grid.TileWidth, LevelGrid.TileHeight);
+        }
+        _firstRow = _grid.ClampFirstRow(firstShown == int.MaxValue ? int.MaxValue : firstShown / _grid.Columns, _entries.Count);
+        Bind();
+    }
+
+    private void Bind()
+    {
+        var first = _firstRow * _grid.Columns;
+        for (var slot = 0; slot < _tiles.Count; slot++)
+        {
+            var tile = _tiles[slot];
+            var index = first + slot;
+            var shown = slot < _grid.Slots && index < _entries.Count;
+            tile.gameObject.SetActive(shown);
+            if (shown)
+                tile.Show(_entries[index]);
+        }
+        PlaceScrollBar();
+    }
+
+    private void PlaceScrollBar()
+    {
+        if (scrollTrack is null || scrollThumb is null)
+            return;
+        var rows = _grid.Rows(_entries.Count);
+        var scrolls = rows > _grid.VisibleRows;
+        scrollTrack.gameObject.SetActive(scrolls);
+        if (!scrolls)
+            return;
+        var track = scrollTrack.size.Y;
+        var thumb = MathF.Max(40f, track * _grid.VisibleRows / rows);
+        var travel = track - thumb;
+        var last = _grid.LastFirstRow(_entries.Count);
+        scrollThumb.sizeDelta = new Vector2(scrollThumb.sizeDelta.X, thumb);
+        scrollThumb.anchoredPosition = new Vector2(0f, last > 0 ? -travel * _firstRow / last : 0f);
+    }
+
+    private void WriteSummary()
+    {
+        if (summaryText is null)
+            return;
+        int finished = 0, skipped = 0;
+        foreach (var entry in _entries)
+        {
+            if (entry.Standing == LevelStanding.Finished)
+                finished++;
+            else if (entry.Standing == LevelStanding.Skipped)
+                skipped++;
+        }
+        summaryText.text = string.Format(CultureInfo.InvariantCulture, "{0} finished · {1} skipped · next: level {2}", finished, skipped, _levelPlay.FurthestLevel + 1);
+    }
+}
