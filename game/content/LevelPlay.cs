@@ -17,6 +17,12 @@ public sealed class LevelPlay : Behaviour
 
     public void Construct(GameSaveManager gameSaveManager) => _gameSaveManager = gameSaveManager;
 
+    // A level played before any load chose one (the scene's own first level) is the furthest
+    // level as it stood when play began, not as a completion moves it on afterwards.
+    protected override void Awake() => EventManager.Subscribe(EventName.LevelStart, PinPlayingLevel);
+
+    protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelStart, PinPlayingLevel);
+
     /// <summary>The furthest level reached: the next level to play once every earlier one was finished or skipped.</summary>
     public int FurthestLevel => _gameSaveManager.GameSaveData.overallLevel;
 
@@ -60,4 +66,6 @@ public sealed class LevelPlay : Behaviour
         _loadedLevel = level;
         IsPlayingReplay = IsReplay && level == _replayLevel;
     }
+
+    private void PinPlayingLevel() => _loadedLevel ??= FurthestLevel;
 }

@@ -10,7 +10,4 @@ public enum EventName
     Reset = 4,
     BuildingSelected = 5,
     BuildingDeselected = 6,
-
-    /// <summary>The player asked for a hint during play; the level's run counts it.</summary>
-    HintUsed = 7,
 }

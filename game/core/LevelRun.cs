@@ -4,9 +4,9 @@ namespace Vantor;
 
 /// <summary>
 /// Watches one run of the level being played: the time from the player's first move (the first
-/// piece taken hold of) to Done, the moves (placements and turns) and the hints used. When the
-/// level completes, the run goes into the level records once, and its result stays readable for
-/// the level-complete screen until the next run begins.
+/// piece taken hold of) to Done, the moves (each press that placed, moved or turned a piece) and
+/// the hints the board counted. When the level completes, the run goes into the level records
+/// once, and its result stays readable for the level-complete screen until the next run begins.
 /// </summary>
 public sealed class LevelRun : Behaviour
 {
@@ -24,46 +24,28 @@ public sealed class LevelRun : Behaviour
     /// <summary>Moves made so far in this run.</summary>
     public int Moves { get; private set; }
 
-    /// <summary>Hints used so far in this run.</summary>
-    public int Hints { get; private set; }
-
     /// <summary>Seconds of game time since the first move, 0 before it.</summary>
     public double Seconds => _firstMoveAt is { } start ? Time.timeAsDouble - start : 0;
 
     /// <summary>The last finished run, as the records saw it; null from the start of the next run.</summary>
     public RunResult? LastResult { get; private set; }
 
-    /// <summary>A placement or a turn; the first move starts the clock if taking hold of a piece has not.</summary>
-    public void CountMove()
-    {
-        if (!_live)
-            return;
-        StartClock();
-        Moves++;
-    }
-
-    /// <summary>The hook a hint raises (through <see cref="EventName.HintUsed"/>).</summary>
-    public void CountHint()
-    {
-        if (_live)
-            Hints++;
-    }
-
     protected override void Awake()
     {
         EventManager.Subscribe(EventName.LevelStart, Begin);
         EventManager.Subscribe(EventName.BuildingSelected, StartClock);
-        EventManager.Subscribe(EventName.HintUsed, CountHint);
         EventManager.Subscribe(EventName.LevelComplete, Finish);
         EventManager.Subscribe(EventName.Reset, Abandon);
+        PlayerController.PlacementMade += OnPlacementMade;
     }
+
+    protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
 
     private void Begin()
     {
         _live = true;
         _firstMoveAt = null;
         Moves = 0;
-        Hints = 0;
         LastResult = null;
     }
 
@@ -73,6 +55,15 @@ public sealed class LevelRun : Behaviour
             _firstMoveAt ??= Time.timeAsDouble;
     }
 
+    // A press that left the piece where it was, unturned, is no move.
+    private void OnPlacementMade(PlacementNotice notice)
+    {
+        if (!IsAlive(this) || !_live || !notice.ChangedBoard)
+            return;
+        StartClock();
+        Moves++;
+    }
+
     // Once per run: a second completion of the same level has nothing new to record.
     private void Finish()
     {
@@ -80,7 +71,9 @@ public sealed class LevelRun : Behaviour
             return;
         var seconds = Seconds;
         _live = false;
-        LastResult = _levelRecords.RecordFinish(_levelPlay.PlayingLevel + 1, seconds, Moves, Hints);
+        // The board of the level on screen counts its hints; a level without one used none.
+        var hints = FindFirstObjectByType<BoardHints>()?.HintsUsed ?? 0;
+        LastResult = _levelRecords.RecordFinish(_levelPlay.PlayingLevel + 1, seconds, Moves, hints);
     }
 
     // A level left for another (skip, restart, a new load) ends its run unrecorded.

@@ -36,8 +36,13 @@ public sealed class UIFacade : Behaviour
     /// <summary>The level list in place of the main menu.</summary>
     public void OpenLevelListScreen()
     {
+        if (levelListScreen is null)
+        {
+            Log.Error($"The user interface under '{name}' has no level list; the main menu stays.");
+            return;
+        }
         mainMenuScreen?.Close();
-        levelListScreen?.Open();
+        levelListScreen.Open();
     }
 
     /// <summary>Back from the level list to the main menu.</summary>

@@ -32,7 +32,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     private LevelManager _levelManager = null!;
     private ContentLoader _contentLoader = null!;
     private GameStateManager _gameStateManager = null!;
-    private UIFacade _uIFacade = null!;
+    private UIFacade? _uIFacade;
     private LevelGrid _grid;
     private Vector2 _laidOutFor = new(-1f, -1f);
     private int _firstRow;
@@ -40,14 +40,13 @@ public sealed class LevelListScreen : BaseMenuScreen
     private bool _picked;
     private bool _startOnLoad;
 
-    public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager, UIFacade uIFacade)
+    public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager)
     {
         _levelPlay = levelPlay;
         _levelRecords = levelRecords;
         _levelManager = levelManager;
         _contentLoader = contentLoader;
         _gameStateManager = gameStateManager;
-        _uIFacade = uIFacade;
     }
 
     /// <summary>The levels listed, first level first.</summary>
@@ -78,7 +77,13 @@ public sealed class LevelListScreen : BaseMenuScreen
     }
 
     /// <summary>Back control: the main menu again.</summary>
-    public void BackButton() => _uIFacade.CloseLevelListScreen();
+    public void BackButton()
+    {
+        if (_uIFacade is not null)
+            _uIFacade.CloseLevelListScreen();
+        else
+            Close();
+    }
 
     /// <summary>Scrolls by whole rows, up for negative counts; stops at either end.</summary>
     public void ScrollBy(int rows) => ScrollTo(_firstRow + rows);
@@ -120,6 +125,8 @@ public sealed class LevelListScreen : BaseMenuScreen
     protected override void Awake()
     {
         base.Awake();
+        // The facade sits on the screens' common parent and is made with them.
+        _uIFacade = GetComponentInParent<UIFacade>(includeInactive: true);
         EventManager.Subscribe(EventName.LevelLoaded, OnLevelLoaded);
     }
 

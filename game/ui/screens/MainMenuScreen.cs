@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Vantor;
 
 /// <summary>The title screen with the start control and the way to the level list; a level reset brings it back.</summary>
@@ -6,17 +8,26 @@ public sealed class MainMenuScreen : BaseMenuScreen
     private GameStateManager _gameStateManager = null!;
     private UIFacade? _uIFacade;
 
-    public void Construct(GameStateManager gameStateManager, UIFacade uIFacade)
-    {
-        _gameStateManager = gameStateManager;
-        _uIFacade = uIFacade;
-    }
+    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
 
     /// <summary>Start control: play the level.</summary>
     public void StartGameButton() => _gameStateManager.SetGameState(GameState.Gameplay);
 
     /// <summary>Levels control: the list of the levels reached so far.</summary>
-    public void LevelsButton() => _uIFacade?.OpenLevelListScreen();
+    public void LevelsButton()
+    {
+        if (_uIFacade is null)
+            Log.Error($"Screen '{name}' has no user interface above it; the level list cannot open.");
+        else
+            _uIFacade.OpenLevelListScreen();
+    }
 
     public override void Reset() => Open();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The facade sits on the screens' common parent and is made with them.
+        _uIFacade = GetComponentInParent<UIFacade>(includeInactive: true);
+    }
 }

@@ -34,6 +34,7 @@ public sealed class UiRig : IDisposable
     public readonly LevelCompleteScreen LevelComplete;
     public readonly LevelFailedScreen LevelFailed;
     public readonly CurrencyScreen Currency;
+    public readonly LevelListScreen LevelList;
     public int LevelLoadedCount;
     public int ResetCount;
 
@@ -71,7 +72,9 @@ public sealed class UiRig : IDisposable
         LevelComplete = Find<LevelCompleteScreen>();
         LevelFailed = Find<LevelFailedScreen>();
         Currency = Find<CurrencyScreen>();
-        MainMenu.Construct(States, Facade);
+        LevelList = Find<LevelListScreen>();
+        MainMenu.Construct(States);
+        LevelList.Construct(Play, Records, Levels, Loader, States);
         Gameplay.Construct(Save, Loader, States, Play, Records);
         LevelComplete.Construct(Save, Loader, Play, LevelRun, Records);
         LevelFailed.Construct(Loader);
