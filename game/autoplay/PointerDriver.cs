@@ -154,11 +154,14 @@ public sealed class PointerDriver
     public IEnumerable<float> DropAt(Building building, Vector3 pivot)
     {
         var start = PixelOf(building);
+        // The surface of the place, taken before the press: a wall piece lifted in front of the
+        // other wall moves onto it at once, and the aim must stay on the wall of its place.
+        var surface = building.surfaceType;
         Input.MoveTo(start);
         yield return Settle;
         Input.PointerDown(start);
         yield return LiftHold;
-        var target = ScreenOf(SurfacePoint(building, pivot));
+        var target = ScreenOf(SurfacePoint(surface, pivot));
         for (var i = 1; i <= GlideSteps; i++)
         {
             Input.MoveTo(Vector2.Lerp(start, target, i / (float)GlideSteps));
@@ -168,7 +171,7 @@ public sealed class PointerDriver
         var aim = target;
         for (var settle = 0; settle < 6; settle++)
         {
-            aim = ScreenOf(SurfacePoint(building, pivot));
+            aim = ScreenOf(SurfacePoint(surface, pivot));
             Input.MoveTo(aim);
             yield return Settle;
         }
@@ -177,7 +180,7 @@ public sealed class PointerDriver
         // visible spot of the board near the target at which the piece shows at its place.
         if (building.currentPosition != pivot)
         {
-            NoteFirstAimMiss(building, pivot);
+            NoteFirstAimMiss(building, surface, pivot);
             foreach (var point in AimPoints(pivot))
             {
                 aim = ScreenOf(point);
@@ -209,12 +212,12 @@ public sealed class PointerDriver
         }
     }
 
-    private void NoteFirstAimMiss(Building building, Vector3 pivot)
+    private void NoteFirstAimMiss(Building building, SurfaceType surface, Vector3 pivot)
     {
         FirstAimMisses++;
         if (Camera.main is not { } camera)
             return;
-        var target = SurfacePoint(building, pivot);
+        var target = SurfacePoint(surface, pivot);
         if (IsHiddenByOtherPieces(camera, building, target))
             return;
         UnexplainedFirstAimMisses++;
@@ -264,11 +267,11 @@ public sealed class PointerDriver
     }
 
     /// <summary>A point on the surface the placed piece stands against, where the snap search picks its pivot.</summary>
-    private static Vector3 SurfacePoint(Building building, Vector3 pivot)
+    private static Vector3 SurfacePoint(SurfaceType surface, Vector3 pivot)
     {
         if (BoardFaces() is not (var floor, var forward, var side))
             return pivot;
-        return building.surfaceType switch
+        return surface switch
         {
             SurfaceType.WallForward => new Vector3(forward, pivot.Y + 0.1f, pivot.Z),
             SurfaceType.WallSide => new Vector3(pivot.X, pivot.Y + 0.1f, side),
