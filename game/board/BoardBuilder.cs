@@ -20,6 +20,8 @@ internal static class BoardBuilder
 
     private static readonly Color FloorColor = new(0.86f, 0.84f, 0.78f);
     private static readonly Color WallColor = new(0.95f, 0.93f, 0.88f);
+    private static readonly Color BlockedColor = new(0.38f, 0.38f, 0.41f);
+    private const float BlockedInset = 0.04f;
 
     public static BuildingsGrid Build(LevelDefinition definition, Vector3Int gridSize, Transform parent)
     {
@@ -61,6 +63,13 @@ internal static class BoardBuilder
             var marker = new GameObject("BlockedCell", gridObject.transform);
             marker.SetActive(false);
             grid.blockBuilding = marker.AddComponent<Building>();
+            // A stone block fills each blocked cell, so the player sees why nothing fits there.
+            foreach (var (x, y, z) in new BoardModel(gridSize.x, gridSize.y, gridSize.z, definition.floorConstantPos,
+                definition.forwardConstantPos, definition.sideConstantPos, blocked: true).BlockedCells)
+            {
+                Solid(gridObject.transform, $"Blocked {x} {y} {z}", BlockedColor,
+                    new Vector3(x, y + 0.5f, z), new Vector3(1f - 2 * BlockedInset, 1f - 2 * BlockedInset, 1f - 2 * BlockedInset));
+            }
         }
         return grid;
     }

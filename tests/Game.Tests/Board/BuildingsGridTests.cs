@@ -38,6 +38,22 @@ public sealed class BuildingsGridTests : IDisposable
         Assert.Equal(2, _board.LogLines.Messages(LogLevel.Info).Count(m => m.Contains("BlockedCell")));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "<1, 2.5, 5>", "<1, 3.5, 5>" })]
+    [InlineData(false, new string[0])]
+    public void A_stone_block_is_drawn_in_each_blocked_cell_and_nowhere_else(bool blockBuilding, string[] centres)
+    {
+        _board.Load(TestLevels.Empty(blockBuilding));
+
+        var drawn = EngineObject.FindObjectsByType<MeshRenderer>()
+            .Where(r => r.gameObject.name.StartsWith("Blocked ", StringComparison.Ordinal))
+            .Select(r => r.mesh!.bounds)
+            .ToList();
+        Assert.Equal(centres, drawn.Select(b => b.center.ToString()).Order());
+        // Within its cell, so it never hides a neighbouring piece.
+        Assert.All(drawn, b => Assert.True(b.size.X < 1f && b.size.Y < 1f && b.size.Z < 1f));
+    }
+
     [Fact]
     public void Without_a_block_marker_the_fixed_cells_stay_empty()
     {
