@@ -22,9 +22,12 @@ public sealed class HintTests
         Assert.Equal(game.Host.Content.TryReadLevel("Tutorial01", out var first, out _) ? first!.hint : null, hint.text);
         Assert.True(hint.enabled);
 
-        // Skip through the tutorials to the first level without a hint.
+        // Skip through the teaching levels, which carry hints, to the first level without one.
         var catalogue = game.Host.Content.ReadCatalogue();
-        for (var i = 0; i < catalogue.tutorialLevels.Count; i++)
+        var inOrder = catalogue.tutorialLevels.Concat(catalogue.startingLevels).Concat(catalogue.randomLevels);
+        var hinted = inOrder.TakeWhile(n => game.Host.Content.TryReadLevel(n, out var level, out _) && !string.IsNullOrEmpty(level!.hint)).Count();
+        Assert.InRange(hinted, 1, 10);
+        for (var i = 0; i < hinted; i++)
         {
             pointer.Click(GameButtons.Skip);
             Assert.True(game.RunUntil(() => game.Host.LevelsLoaded == i + 2 && game.Host.Find<TransitionScreen>() is { transitionHidden: false }, 5f));

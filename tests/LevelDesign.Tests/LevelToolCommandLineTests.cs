@@ -32,6 +32,10 @@ public sealed class LevelToolCommandLineTests : IDisposable
     [InlineData("generate --seed 1 --out DIR --prefix ../up", "prefix '../up' must be a plain name")]
     [InlineData("table --content DIR", "the catalogue does not exist.")]
     [InlineData("content --content DIR", "Option '--seed' is required.")]
+    [InlineData("teach --content DIR", "the catalogue does not exist.")]
+    [InlineData("teach LEVEL", "Unrecognized command or argument")]
+    [InlineData("ramp --content DIR", "the catalogue does not exist.")]
+    [InlineData("ramp --seed many", "many")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(string line, string message)
     {
         var (code, _, errors) = Run(line);
@@ -68,7 +72,7 @@ public sealed class LevelToolCommandLineTests : IDisposable
     {
         var help = LevelToolCommands.Help();
 
-        foreach (var command in new[] { "validate", "solve", "generate", "table", "content", "layout", "startcells" })
+        foreach (var command in new[] { "validate", "solve", "generate", "table", "content", "layout", "startcells", "teach", "ramp" })
             Assert.Contains(command, help);
     }
 

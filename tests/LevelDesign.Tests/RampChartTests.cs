@@ -21,8 +21,7 @@ public class RampChartTests
     public void The_curve_beside_the_readme_shows_the_shipped_levels()
     {
         var content = new ContentFolder(Levels.RepositoryContent());
-        var rows = CatalogueRows.Read(content, ShippedContentTests.Catalogue(), []).Select(e => e.Row).ToList();
-        var expected = RampChart.Draw(rows);
+        var expected = RampChart.Draw(ShippedContentTests.Rows.Value);
 
         var (width, height, rgb) = PngFile.Read(File.ReadAllBytes(Path.Combine(content.Root, "ramp.png")));
 

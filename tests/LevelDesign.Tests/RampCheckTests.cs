@@ -18,6 +18,8 @@ public class RampCheckTests
     [InlineData(25, "difficulty", 3.0, "much less than 5.0")]
     // Random players finish it far more often than level 20 (32 %).
     [InlineData(25, "random", 0.45, "much more often")]
+    // Far above what its band allows on average, though no easier than level 8.
+    [InlineData(13, "random", 0.75, "far above")]
     // The rule of thumb solves it.
     [InlineData(14, "rule", 1.0, "rule of thumb")]
     public void A_level_that_breaks_the_climb_is_named(int number, string figure, double value, string why)

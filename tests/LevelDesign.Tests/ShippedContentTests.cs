@@ -10,6 +10,10 @@ public class ShippedContentTests
         return catalogue!;
     }
 
+    /// <summary>The table rows of the shipped levels in playing order, worked out once for the tests that read them.</summary>
+    internal static readonly Lazy<List<LevelTable.Row>> Rows = new(() =>
+        [.. ContentFolder.LevelsInOrder(Catalogue()).Select(l => LevelTable.RowFor(l.List, Read(l.Name)))]);
+
     internal static IEnumerable<string> LevelNames() => ContentFolder.LevelsInOrder(Catalogue()).Select(l => l.Name);
 
     internal static LevelDefinition Read(string name)
@@ -59,23 +63,74 @@ public class ShippedContentTests
         Assert.Empty(SolutionCheck.Problems(BoardModel.From(level), LevelPieces.StartStates(level), placements));
     }
 
+    public static TheoryData<int> TeachingLevelNumbers() => new(Enumerable.Range(1, TeachingLevels.All.Count));
+
     [Theory]
-    [InlineData("Tutorial01", "Hold and drag a building onto the board")]
-    [InlineData("Tutorial03", "Tap a building to turn it")]
-    public void The_tutorials_carry_their_hints(string name, string hint)
+    [MemberData(nameof(TeachingLevelNumbers))]
+    public void The_first_ten_levels_are_the_teaching_levels_with_their_hints(int number)
     {
-        Assert.Equal(hint, Read(name).hint);
+        var teaching = TeachingLevels.All[number - 1];
+        var level = Read(LevelNames().ElementAt(number - 1));
+
+        Assert.Equal(teaching.Name, level.name);
+        Assert.Equal(teaching.Hint, level.hint);
+        Assert.Equal(teaching.Pieces.Select(p => (p.Surface.ToString(), p.SizeX, p.SizeY, p.SizeZ, p.Model)),
+            level.buildings.Select(b => (b.surface, b.size[0], b.size[1], b.size[2], b.model)));
+        // A new idea comes with a hint; the levels that put the ideas together need none.
+        Assert.Equal(number <= 7, !string.IsNullOrEmpty(level.hint));
+        Assert.True(level.hint is null || level.hint.Length <= 40, $"'{level.hint}' is too long for one line");
     }
 
     [Fact]
-    public void The_wall_tutorial_has_a_wall_piece_and_the_turn_tutorial_needs_a_turn()
+    public void Each_idea_first_shows_in_its_teaching_level()
     {
-        var wall = Read("Tutorial02");
-        var turn = Read("Tutorial03");
+        var levels = LevelNames().Take(10).Select(Read).ToList();
+        var states = levels.Select(LevelPieces.StartStates).ToList();
+        static bool Tall(PieceState p) => p.Surface == SurfaceType.Floor && p.SizeY > 1;
 
-        Assert.Contains(wall.buildings, b => b.surface != "Floor");
-        Assert.False(string.IsNullOrEmpty(wall.hint));
-        Assert.True(Difficulty.ForcedTurns(BoardModel.From(turn), LevelPieces.StartStates(turn)) > 0);
+        // Level 2: the slab, wherever it lies, leaves the shop no place until the shop is turned.
+        var board = BoardModel.From(levels[1]);
+        var slab = PlacementOption.ForShape(board, states[1][0]).Where(o => o.State == states[1][0]);
+        var shopAsItStands = PlacementOption.ForShape(board, states[1][1]).Where(o => o.State == states[1][1]).ToList();
+        Assert.All(slab, s => Assert.All(shopAsItStands, o => Assert.True(s.Cells.Intersects(o.Cells))));
+        // Level 3: a floor piece that fits nowhere as it stands.
+        Assert.True(Difficulty.ForcedTurns(BoardModel.From(levels[2]), states[2]) > 0);
+        // Level 4: the first wall piece.
+        Assert.Equal(3, states.FindIndex(s => s.Any(p => p.Surface.IsWall())));
+        // Level 5: a wall piece that fits only on the other wall.
+        Assert.Contains(states[4], p => p.Surface.IsWall() && Difficulty.ForcedTurns(BoardModel.From(levels[4]), [p]) == 1);
+        // Level 6: the first tall floor piece.
+        Assert.Equal(5, states.FindIndex(s => s.Any(Tall)));
+        // Level 7: a side-wall piece that the blocked cells leave one place.
+        var blocked = BoardModel.From(levels[6]);
+        var open = new BoardModel(blocked.SizeX, blocked.SizeY, blocked.SizeZ, blocked.FloorY, blocked.ForwardX, blocked.SideZ, blocked: false);
+        Assert.Contains(states[6], p => p.Surface == SurfaceType.WallSide &&
+            PlacementOption.ForShape(blocked, p).Count(o => o.State == p) == 1 &&
+            PlacementOption.ForShape(open, p).Count(o => o.State == p) > 1);
+    }
+
+    [Fact]
+    public void The_shipped_levels_climb_as_the_ramp_asks()
+    {
+        var rows = Rows.Value;
+
+        Assert.Empty(RampCheck.Problems(rows).Select(p => p.ToString()));
+        // The targets themselves, as the table shows them.
+        Assert.True(rows.Skip(10).Take(10).Average(r => r.RandomFinish) <= 0.50);
+        Assert.True(rows.Skip(20).Take(10).Average(r => r.RandomFinish) <= 0.30);
+        Assert.True(rows.Skip(30).Take(10).Average(r => r.RandomFinish) <= 0.10);
+        Assert.DoesNotContain(rows.Skip(13), r => r.RuleOfThumbSolves);
+    }
+
+    [Fact]
+    public void Mending_the_ramp_of_the_shipped_levels_changes_nothing()
+    {
+        var slots = LevelNames().Select(n => Read(n)).Zip(Rows.Value,
+            (level, row) => new RampFill.Slot(level.name, level, new RampFigures(row.Difficulty, row.RandomFinish, row.RuleOfThumbSolves))).ToList();
+        var unmet = new List<string>();
+
+        Assert.Empty(RampFill.Plan(slots, seed: 19, unmet));
+        Assert.Empty(unmet);
     }
 
     [Fact]
@@ -113,8 +168,6 @@ public class ShippedContentTests
     public void The_readme_table_matches_the_levels()
     {
         var readme = File.ReadAllText(Content.ReadmePath);
-        var rows = ContentFolder.LevelsInOrder(Catalogue()).Select(l => LevelTable.RowFor(l.List, Read(l.Name)));
-
-        Assert.Contains(LevelTable.Markdown(rows), readme, StringComparison.Ordinal);
+        Assert.Contains(LevelTable.Markdown(Rows.Value), readme, StringComparison.Ordinal);
     }
 }

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Vantor.LevelDesign;
 
 /// <summary>
-/// The shipped level lists: the hand-made tutorials, then generated starting and cycled levels in
-/// rising difficulty, each with the camera colour of the environment it first appears in.
+/// The shipped level lists: the tutorials, then generated starting and cycled levels in rising
+/// difficulty, each with the camera colour of the environment it first appears in. The tutorials
+/// and starting levels are then made by hand (<see cref="TeachingLevels"/>), over the generated ones.
 /// </summary>
 public static class ContentSet
 {

@@ -20,7 +20,11 @@ internal static class ContentCommand
         }
         var levels = ContentSet.Generate(seed);
         ContentSet.Write(folder, levels, skies);
-        output.WriteLine($"{levels.Count} levels and the catalogue written to {folder.Root}; run 'table --write' to refresh the README.");
+        output.WriteLine($"{levels.Count} levels and the catalogue written to {folder.Root}.");
+        // The first ten levels are made by hand: the generated starting levels give way to them.
+        if (!TeachCommand.WriteAll(folder, output))
+            return 1;
+        output.WriteLine("Run 'ramp' to mend the climb of the cycled levels, then 'table --write' to refresh the README.");
         return 0;
     }
 

@@ -56,6 +56,8 @@ public static class LevelToolCommands
             files => LayoutCommand.Run(files, output)));
         root.Subcommands.Add(FileList("startcells", "leave out start cells that are not places of their piece's surface",
             files => StartCellsCommand.Run(files, output)));
+        root.Subcommands.Add(Teach(output, errors));
+        root.Subcommands.Add(Ramp(output, errors));
         return root;
     }
 
@@ -126,6 +128,28 @@ public static class LevelToolCommands
         var content = ContentOption();
         var command = new Command("content", "regenerate the starting and cycled levels and the catalogue") { seed, content };
         command.SetAction(parsed => ContentCommand.Run(parsed.GetValue(seed), parsed.GetValue(content), output, errors));
+        return command;
+    }
+
+    private static Command Teach(TextWriter output, TextWriter errors)
+    {
+        var content = ContentOption();
+        var command = new Command("teach", "write the hand-made teaching levels (the first ten) into their files") { content };
+        command.SetAction(parsed => TeachCommand.Run(parsed.GetValue(content), output, errors));
+        return command;
+    }
+
+    private static Command Ramp(TextWriter output, TextWriter errors)
+    {
+        var seed = new Option<int>("--seed")
+        {
+            Description = "the generator's seed for the new puzzles",
+            HelpName = "N",
+            DefaultValueFactory = _ => RampCommand.DefaultSeed,
+        };
+        var content = ContentOption();
+        var command = new Command("ramp", "give a new generated puzzle to each later level that misses the ramp's targets") { seed, content };
+        command.SetAction(parsed => RampCommand.Run(parsed.GetValue(seed), parsed.GetValue(content), output, errors));
         return command;
     }
 

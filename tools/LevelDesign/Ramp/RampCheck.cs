@@ -3,18 +3,32 @@ using System.Globalization;
 namespace Vantor.LevelDesign;
 
 /// <summary>
-/// Whether the levels in playing order climb as they should after the teaching ones: each band's
-/// random players finish no more often on average than the band allows, the rule of thumb is stuck
-/// from its level on, and no level is much easier, by the solver or by random players, than the one
-/// five before it. Each problem names the level that breaks the ramp.
+/// Whether the levels in playing order climb as they should after the teaching ones: random players
+/// finish each band no more often on average than the band allows and none of its levels far more
+/// often, the rule of thumb is stuck from its level on, and no level is much easier, by the solver
+/// or by random players, than the one five before it. Each problem names the level that breaks the
+/// ramp.
 /// </summary>
 public static class RampCheck
 {
     /// <summary>The figures of one level at its place in the playing order.</summary>
     public readonly record struct Level(string Name, double Difficulty, double RandomFinish, bool RuleOfThumbSolves);
 
-    public readonly record struct Problem(string Level, string Message)
+    /// <summary>What a level breaks: a rule of its own, or its place against the level five before it.</summary>
+    public enum Kind
     {
+        RuleOfThumb,
+        DifficultyDrop,
+        RandomFinishRise,
+        BandAverage,
+        BandOutlier,
+    }
+
+    public readonly record struct Problem(string Level, string Message, Kind Kind)
+    {
+        /// <summary>Whether the problem lies in the comparison with the level five before, which a change to that level may mend.</summary>
+        public bool IsAgainstEarlier => Kind is Kind.DifficultyDrop or Kind.RandomFinishRise;
+
         public override string ToString() => $"{Level}: {Message}";
     }
 
@@ -26,14 +40,16 @@ public static class RampCheck
             var number = i + 1;
             var level = levels[i];
             if (number >= RampTargets.RuleOfThumbStuckFrom && level.RuleOfThumbSolves)
-                problems.Add(new(level.Name, $"level {number} falls to the rule of thumb (wall pieces first, then the biggest, each to the first free place); from level {RampTargets.RuleOfThumbStuckFrom} on it must not."));
+                problems.Add(new(level.Name, $"level {number} falls to the rule of thumb (wall pieces first, then the biggest, each to the first free place); from level {RampTargets.RuleOfThumbStuckFrom} on it must not.", Kind.RuleOfThumb));
+            if (RampTargets.BandOf(number) is { } own && level.RandomFinish > own.MaxRandomFinish + RampTargets.BandOutlierMargin)
+                problems.Add(new(level.Name, Text($"random players finish level {number} {LevelTable.Percent(level.RandomFinish)} of the time, far above the {LevelTable.Percent(own.MaxRandomFinish)} levels {own.First} to {own.Last} may allow on average."), Kind.BandOutlier));
             if (number < RampTargets.FirstRampLevel || number <= RampTargets.LookBack)
                 continue;
             var before = levels[i - RampTargets.LookBack];
             if (level.Difficulty < before.Difficulty - RampTargets.DifficultyDrop)
-                problems.Add(new(level.Name, Text($"level {number} has difficulty {level.Difficulty:0.0}, much less than {before.Difficulty:0.0} of {before.Name} five levels before.")));
+                problems.Add(new(level.Name, Text($"level {number} has difficulty {level.Difficulty:0.0}, much less than {before.Difficulty:0.0} of {before.Name} five levels before."), Kind.DifficultyDrop));
             if (level.RandomFinish > before.RandomFinish + RampTargets.RandomFinishRise)
-                problems.Add(new(level.Name, Text($"random players finish level {number} {LevelTable.Percent(level.RandomFinish)} of the time, much more often than {LevelTable.Percent(before.RandomFinish)} for {before.Name} five levels before.")));
+                problems.Add(new(level.Name, Text($"random players finish level {number} {LevelTable.Percent(level.RandomFinish)} of the time, much more often than {LevelTable.Percent(before.RandomFinish)} for {before.Name} five levels before."), Kind.RandomFinishRise));
         }
         foreach (var band in RampTargets.Bands)
         {
@@ -45,10 +61,13 @@ public static class RampCheck
                 continue;
             // The band is too forgiving: the levels above its cap are the ones to make harder.
             foreach (var level in members.Where(l => l.RandomFinish > band.MaxRandomFinish))
-                problems.Add(new(level.Name, Text($"random players finish levels {band.First} to {band.Last} {LevelTable.Percent(average)} of the time on average, above the {LevelTable.Percent(band.MaxRandomFinish)} they may; this one alone {LevelTable.Percent(level.RandomFinish)}.")));
+                problems.Add(new(level.Name, Text($"random players finish levels {band.First} to {band.Last} {LevelTable.Percent(average)} of the time on average, above the {LevelTable.Percent(band.MaxRandomFinish)} they may; this one alone {LevelTable.Percent(level.RandomFinish)}."), Kind.BandAverage));
         }
         return problems;
     }
+
+    public static IReadOnlyList<Problem> Problems(IReadOnlyList<RampFigures> figures, IReadOnlyList<string> names) =>
+        Problems([.. figures.Select((f, i) => new Level(names[i], f.Difficulty, f.RandomFinish, f.RuleOfThumbSolves))]);
 
     public static IReadOnlyList<Problem> Problems(IEnumerable<LevelTable.Row> rows) =>
         Problems([.. rows.Select(r => new Level(r.Name, r.Difficulty, r.RandomFinish, r.RuleOfThumbSolves))]);

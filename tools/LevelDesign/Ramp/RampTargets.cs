@@ -23,6 +23,9 @@ public static class RampTargets
     /// <summary>Random players may finish a level this much more often than the one five before it (a share, 0 to 1).</summary>
     public const double RandomFinishRise = 0.10;
 
+    /// <summary>No level of a band may let random players finish more than this above the band's cap: a lull, not a climb.</summary>
+    public const double BandOutlierMargin = 0.20;
+
     public static readonly IReadOnlyList<Band> Bands =
     [
         new(11, 20, 0.50),
