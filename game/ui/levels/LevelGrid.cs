@@ -7,18 +7,21 @@ namespace Vantor;
 /// </summary>
 public readonly record struct LevelGrid(int Columns, int VisibleRows, float TileWidth, float Left)
 {
-    public const float MinTileWidth = 380f;
+    public const float MinTileWidth = 420f;
     public const float MaxTileWidth = 520f;
     public const float TileHeight = 150f;
     public const float Gap = 20f;
     public const int MaxColumns = 4;
 
+    // The window's scale leaves the room a hair short of a whole tile now and then; that still counts as room.
+    private const float Slack = 0.5f;
+
     public static LevelGrid For(float width, float height)
     {
-        var columns = Math.Clamp((int)MathF.Floor((width + Gap) / (MinTileWidth + Gap)), 1, MaxColumns);
+        var columns = Math.Clamp((int)MathF.Floor((width + Gap + Slack) / (MinTileWidth + Gap)), 1, MaxColumns);
         var tileWidth = MathF.Min(MaxTileWidth, (width - Gap * (columns - 1)) / columns);
         var gridWidth = columns * tileWidth + Gap * (columns - 1);
-        var rows = Math.Max(1, (int)MathF.Floor((height + Gap) / (TileHeight + Gap)));
+        var rows = Math.Max(1, (int)MathF.Floor((height + Gap + Slack) / (TileHeight + Gap)));
         return new LevelGrid(columns, rows, MathF.Max(1f, tileWidth), MathF.Max(0f, (width - gridWidth) * 0.5f));
     }
 
