@@ -72,4 +72,17 @@ internal sealed class ScreenshotPixels
         }
         return count;
     }
+
+    /// <summary>The share of pixels whose mean of red, green and blue is below <paramref name="brightness"/> (0 to 1).</summary>
+    public double FractionDarkerThan(float brightness)
+    {
+        var limit = brightness * 3f * 255f;
+        var dark = 0;
+        foreach (var c in _pixels)
+        {
+            if (c.R + c.G + c.B < limit)
+                dark++;
+        }
+        return (double)dark / Math.Max(1, _pixels.Length);
+    }
 }
