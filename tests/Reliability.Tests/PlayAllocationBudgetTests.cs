@@ -33,8 +33,9 @@ public sealed class PlayAllocationBudgetTests
         // The analytics call of a level start: its line is built and the events file opened for it [872].
         [FrameKind.Start] = 1024,
         // The level-complete call, as above, the level's reward saved (its record written out for the
-        // save writer) and the start of the level-complete sequence [6392].
-        [FrameKind.Done] = 7 * 1024,
+        // save writer), the run's figures written to the level records the same way, and the start of
+        // the level-complete sequence [6392 before the level records, 12016 with them].
+        [FrameKind.Done] = 13 * 1024,
         // The screens' opening routines while the level-complete screen comes up [0 to 336].
         [FrameKind.LevelCompleteScreen] = 512,
         // The next level's load asked for: its routine starts [352].
