@@ -59,7 +59,8 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     {
         Building.Refused -= OnRefused;
         PlayerController.PlacementMade -= OnPlacementMade;
-        PlayerController.PlacementMade -= OnPlacementMade;
+        EventManager.Unsubscribe(EventName.BuildingSelected, OnBuildingSelected);
+        EventManager.Unsubscribe(EventName.LevelComplete, OnLevelComplete);
         _host.Dispose();
     }
 
