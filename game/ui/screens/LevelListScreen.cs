@@ -97,21 +97,28 @@ public sealed class LevelListScreen : BaseMenuScreen
         Bind();
     }
 
-    /// <summary>A tile was pressed: play its level, as a replay when it is an earlier one.</summary>
+    /// <summary>
+    /// A tile was pressed: play its level, as a replay when it is an earlier one. The furthest
+    /// level starts at once when it is the level loaded already; otherwise (an earlier level, or
+    /// the furthest one while a restarted replay is loaded) the level is loaded and then started.
+    /// </summary>
     public void Pick(LevelTile tile)
     {
         if (_picked || tile.Level < 0 || tile.Level >= _entries.Count)
             return;
         _picked = true;
-        if (!_entries[tile.Level].IsReplay)
+        var replay = _entries[tile.Level].IsReplay;
+        if (!replay && !_levelPlay.IsPlayingReplay && _levelPlay.PlayingLevel == tile.Level)
         {
-            // The furthest level is the one on screen already.
             _levelPlay.EndReplay();
             Close();
             _gameStateManager.SetGameState(GameState.Gameplay);
             return;
         }
-        _levelPlay.Replay(tile.Level);
+        if (replay)
+            _levelPlay.Replay(tile.Level);
+        else
+            _levelPlay.EndReplay();
         _startOnLoad = true;
         _contentLoader.LoadNextLevel();
     }

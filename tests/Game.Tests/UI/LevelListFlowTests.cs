@@ -196,6 +196,34 @@ public sealed class LevelListFlowTests : IDisposable
     }
 
     [Fact]
+    public void After_a_restarted_replay_the_furthest_level_picked_from_the_list_is_loaded_again_and_pays_as_ever()
+    {
+        OpenList();
+        _rig.Pointer.TapKey(KeyCode.Home);
+        _rig.Tick(2);
+        _rig.Press(ShownTile(2).button!);
+        _rig.RunUntilLoaderIdle();
+        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, "RestartButton"));
+        _rig.RunUntilLoaderIdle();
+        // The restart loads the replayed level again, behind the main menu.
+        Assert.True(_rig.MainMenu.Opened);
+        Assert.Equal("Level 3 · replay", GameplayLabel);
+
+        OpenList();
+        _rig.Press(ShownTile(Furthest).button!);
+        _rig.RunUntilLoaderIdle();
+
+        Assert.Equal(GameState.Gameplay, _rig.States.CurrentGameState);
+        Assert.Equal(Furthest, _rig.Play.PlayingLevel);
+        Assert.False(_rig.Play.IsPlayingReplay);
+        Assert.Equal("Level 31", GameplayLabel);
+        _rig.Gameplay.DoneButton.SetActive(true);
+        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, "DoneButton"));
+        Assert.Equal(Furthest + 1, _rig.Save.GameSaveData.overallLevel);
+        Assert.Equal(LevelCompleteScreen.CoinsPerLevel, _rig.Save.GetCurrency(CurrencyType.Soft));
+    }
+
+    [Fact]
     public void The_furthest_level_picked_from_the_list_is_played_at_once_without_a_load()
     {
         OpenList();
