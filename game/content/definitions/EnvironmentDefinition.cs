@@ -16,7 +16,7 @@ public sealed class EnvironmentDefinition
 /// <summary>One piece of scenery: a simple model at a place.</summary>
 public sealed class SceneryDefinition
 {
-    /// <summary>"tree", "bush", "house", "rock", "lamp" or "box".</summary>
+    /// <summary>A scenery model by name; <see cref="SceneryModels.IsKnown"/> lists the names.</summary>
     public string model { get; set; } = "tree";
     public float[] position { get; set; } = [0, 0, 0];
     public float rotation { get; set; }
