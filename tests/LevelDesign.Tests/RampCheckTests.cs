@@ -39,6 +39,20 @@ public class RampCheckTests
         Assert.Contains(why, problem.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    // Every band's average against its cap, and the rule of thumb counted from level 14 only.
+    [InlineData(40, "Random players finish levels 11 to 20 40 % (at most 50 %), levels 21 to 30 20 % (at most 30 %), levels 31 to 40 5 % (at most 10 %) on average; from level 14 the rule of thumb solves 1 (none allowed).")]
+    // A band is summed up only when all its levels are there.
+    [InlineData(25, "Random players finish levels 11 to 20 40 % (at most 50 %) on average; from level 14 the rule of thumb solves 1 (none allowed).")]
+    [InlineData(8, "")]
+    public void The_line_under_the_table_gives_each_bands_average_against_its_cap(int count, string expected)
+    {
+        var rows = Enumerable.Range(1, count).Select(n => new LevelTable.Row("cycled", $"L{n}", 3, 1, "10", 10, n,
+            n <= 10 ? 1.0 : n <= 20 ? 0.4 : n <= 30 ? 0.2 : 0.05, n <= 13 || n == 20)).ToList();
+
+        Assert.Equal(expected, RampSummary.Line(rows));
+    }
+
     [Fact]
     public void A_band_too_easy_on_average_names_the_levels_above_its_cap()
     {

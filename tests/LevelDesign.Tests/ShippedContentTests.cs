@@ -169,5 +169,6 @@ public class ShippedContentTests
     {
         var readme = File.ReadAllText(Content.ReadmePath);
         Assert.Contains(LevelTable.Markdown(Rows.Value), readme, StringComparison.Ordinal);
+        Assert.Contains(RampSummary.Line(Rows.Value), readme, StringComparison.Ordinal);
     }
 }

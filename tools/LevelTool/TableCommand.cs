@@ -21,6 +21,8 @@ internal static class TableCommand
         foreach (var failure in failures)
             output.WriteLine(failure);
         var table = LevelTable.Markdown(rows);
+        if (RampSummary.Line(rows) is { Length: > 0 } summary)
+            table += "\n" + summary + "\n";
         output.Write(table);
         foreach (var problem in RampCheck.Problems(rows))
             output.WriteLine($"breaks the ramp: {problem}");
