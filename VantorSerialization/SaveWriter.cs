@@ -1,4 +1,3 @@
-using System.Buffers;
 using Engine;
 
 namespace VantorSerialization;
@@ -18,21 +17,34 @@ internal static class SaveWriter
 
     private static readonly object Gate = new();
     private static readonly List<PendingSave> Queue = [];
+
+    private static readonly Stack<PendingSave> Spare = new();
     private static Thread? _worker;
     private static bool _writing;
 
-    private sealed class PendingSave(string path, byte[] bytes, int length)
+    // A save waiting for the writer keeps its own copy of the bytes; written out, it waits in
+    // Spare with its buffer for the next save, so that saving in the middle of play allocates nothing.
+    private sealed class PendingSave
     {
-        public string Path { get; } = path;
-        public byte[] Bytes { get; set; } = bytes;
-        public int Length { get; set; } = length;
+        public string Path { get; private set; } = "";
+        public byte[] Bytes { get; private set; } = [];
+        public int Length { get; private set; }
+
+        public PendingSave Hold(string path, ReadOnlySpan<byte> bytes)
+        {
+            // Room to spare, so that a record a few digits longer does not need a new buffer.
+            if (Bytes.Length < bytes.Length)
+                Bytes = new byte[Math.Max(2 * bytes.Length, 1024)];
+            bytes.CopyTo(Bytes);
+            Length = bytes.Length;
+            Path = path;
+            return this;
+        }
     }
 
     /// <summary>Queues the bytes for <paramref name="path"/>; the caller may reuse its buffer at once.</summary>
     public static void Enqueue(string path, ReadOnlySpan<byte> bytes)
     {
-        var copy = ArrayPool<byte>.Shared.Rent(bytes.Length);
-        bytes.CopyTo(copy);
         lock (Gate)
         {
             EnsureWorker();
@@ -40,12 +52,10 @@ internal static class SaveWriter
             {
                 if (pending.Path != path)
                     continue;
-                ArrayPool<byte>.Shared.Return(pending.Bytes);
-                pending.Bytes = copy;
-                pending.Length = bytes.Length;
+                pending.Hold(path, bytes);
                 return;
             }
-            Queue.Add(new PendingSave(path, copy, bytes.Length));
+            Queue.Add((Spare.TryPop(out var spare) ? spare : new PendingSave()).Hold(path, bytes));
             Monitor.PulseAll(Gate);
         }
     }
@@ -120,9 +130,9 @@ internal static class SaveWriter
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(next.Bytes);
                 lock (Gate)
                 {
+                    Spare.Push(next);
                     _writing = false;
                     Monitor.PulseAll(Gate);
                 }

@@ -19,9 +19,28 @@ public static partial class SerializationManager
     private static Utf8JsonWriter? _json;
     private static bool _writeInBackground;
 
-    // Read from the current data folder on every use: the host and the tests may move it.
-    private static string gameSaveDataPath => Application.persistentDataPath + "/SaveData.json";
-    private static string settingsSaveDataPath => Application.persistentDataPath + "/Settings.json";
+    // Read from the current data folder on every use: the host and the tests may move it. The
+    // paths are made again only when it moved, so a save in the middle of play allocates nothing.
+    private static string? _pathsFolder;
+    private static string _gameSavePath = "";
+    private static string _settingsPath = "";
+
+    private static string gameSaveDataPath => PathsIn(Application.persistentDataPath).Game;
+    private static string settingsSaveDataPath => PathsIn(Application.persistentDataPath).Settings;
+
+    private static (string Game, string Settings) PathsIn(string folder)
+    {
+        lock (SerializeGate)
+        {
+            if (!string.Equals(folder, _pathsFolder, StringComparison.Ordinal))
+            {
+                _gameSavePath = folder + "/SaveData.json";
+                _settingsPath = folder + "/Settings.json";
+                _pathsFolder = folder;
+            }
+            return (_gameSavePath, _settingsPath);
+        }
+    }
 
     /// <summary>
     /// When on, saves return as soon as the record's bytes are taken and the disk work happens on

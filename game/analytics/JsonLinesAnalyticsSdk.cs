@@ -9,10 +9,13 @@ public sealed class JsonLinesAnalyticsSdk(SdkEventFile file) : IGameAnalyticsSdk
 
     public void Initialize() => file.Append(Sdk, "initialize");
 
+    // The status names are made once, so that a report in the middle of play allocates nothing.
+    private static readonly string[] StatusNames = Enum.GetNames<ProgressionStatus>();
+
     public void NewProgressionEvent(ProgressionStatus status, string progression01) =>
-        file.Append(Sdk, "progression", json =>
+        file.Append(Sdk, "progression", (status, progression01), static (json, call) =>
         {
-            json.WriteString("status", status.ToString());
-            json.WriteString("id", progression01);
+            json.WriteString("status", (uint)call.status < StatusNames.Length ? StatusNames[(int)call.status] : call.status.ToString());
+            json.WriteString("id", call.progression01);
         });
 }

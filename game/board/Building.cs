@@ -245,8 +245,8 @@ public sealed class Building : Behaviour
         transform.TweenRotate(_rotation, TurnTime);
     }
 
-    // The counter logged after each turn is 0 to 3: its text is made once, so a turn allocates nothing.
-    private static readonly string[] TurnCounts = ["0", "1", "2", "3"];
+    // The counter logged after each turn is 0 to 4: its text is made once, so a turn allocates nothing.
+    private static readonly string[] TurnCounts = ["0", "1", "2", "3", "4"];
 
     private static string TurnCountText(int count) =>
         (uint)count < TurnCounts.Length ? TurnCounts[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Vantor;
@@ -11,13 +10,13 @@ public sealed class GameStateManager : Behaviour, IResetable
 {
     private const float LevelCompleteScreenDelay = 0.65f;
 
-    // A wait holds only its length, so one serves every level-complete sequence.
-    private static readonly WaitForSeconds LevelCompleteScreenWait = new(LevelCompleteScreenDelay);
-
     private GameSaveManager _gameSaveManager = null!;
     private LevelPlay _levelPlay = null!;
     private CameraController _cameraController = null!;
     private UIFacade _uIFacade = null!;
+    private GameTimeDelay _levelCompleteScreenWait;
+    private int _reportedLevel = -1;
+    private string _reportedId = "";
 
     public GameState CurrentGameState { get; private set; } = GameState.MainMenu;
 
@@ -29,7 +28,12 @@ public sealed class GameStateManager : Behaviour, IResetable
         _cameraController = cameraController;
     }
 
-    protected override void Awake() => SubscribeToResetEvent();
+    protected override void Awake()
+    {
+        SubscribeToResetEvent();
+        // The progression id is made as the level loads, so the reports of its start and end allocate nothing.
+        EventManager.Subscribe(EventName.LevelLoaded, PrepareReportId);
+    }
 
     public void SetGameState(GameState gameState)
     {
@@ -47,7 +51,9 @@ public sealed class GameStateManager : Behaviour, IResetable
                 Report(ProgressionStatus.Complete);
                 // Saved now, not on continue: a game closed at the level-complete screen keeps the level and its coins.
                 _uIFacade.SaveLevelReward();
-                StartCoroutine(LevelCompleteSequence());
+                _cameraController.SetLevelCompleteCameraActive();
+                // Checked from Update rather than run as a routine, so completing a level allocates nothing.
+                _levelCompleteScreenWait.Start(LevelCompleteScreenDelay);
                 break;
             case GameState.LevelFailed:
                 EventManager.Raise(EventName.LevelFail);
@@ -61,14 +67,25 @@ public sealed class GameStateManager : Behaviour, IResetable
 
     public void SubscribeToResetEvent() => EventManager.Subscribe(EventName.Reset, Reset);
 
-    private IEnumerator LevelCompleteSequence()
+    protected override void Update()
     {
-        _cameraController.SetLevelCompleteCameraActive();
-        yield return LevelCompleteScreenWait;
-        _uIFacade.OpenLevelCompleteScreen();
+        if (_levelCompleteScreenWait.TakeEnded())
+            _uIFacade.OpenLevelCompleteScreen();
     }
 
+    private void Report(ProgressionStatus status) => GameAnalytics.Analytics.NewProgressionEvent(status, ReportId());
+
+    private void PrepareReportId() => ReportId();
+
     // Named after the level on screen: a replay reports the replayed level, not the furthest one.
-    private void Report(ProgressionStatus status) =>
-        GameAnalytics.Analytics.NewProgressionEvent(status, GameAnalytics.LevelId(_levelPlay.PlayingLevel));
+    private string ReportId()
+    {
+        var level = _levelPlay.PlayingLevel;
+        if (level != _reportedLevel)
+        {
+            _reportedId = GameAnalytics.LevelId(level);
+            _reportedLevel = level;
+        }
+        return _reportedId;
+    }
 }

@@ -48,6 +48,8 @@ public sealed class GameHost : IDisposable
         SerializationManager.FlushSaves();
         SerializationManager.ResetForNewRun();
         SerializationManager.WriteInBackground = options.BackgroundSaves;
+        // The SDK events file is written off the frame like the saves, so a level's start and end cost the frame nothing.
+        SdkEventFile.Shared.WriteInBackground = options.BackgroundSaves;
 
         var world = new World(options.Input) { ExceptionMode = options.ExceptionMode };
         Application.persistentDataPath = DataFolder.Resolve(options.DataDir);
@@ -111,6 +113,7 @@ public sealed class GameHost : IDisposable
         // Every save the player made is on disk before the game is gone; their errors still reach the log.
         SerializationManager.FlushSaves();
         SerializationManager.WriteInBackground = false;
+        SdkEventFile.Shared.WriteInBackground = false;
         foreach (var sink in _sinks)
         {
             Log.RemoveSink(sink);

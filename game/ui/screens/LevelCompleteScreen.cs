@@ -42,6 +42,9 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     private LevelRun _levelRun = null!;
     private LevelRecords _levelRecords = null!;
     private bool continueButtonPressed;
+    private readonly NumberTexts _levelLabels = new(n => string.Format(CultureInfo.InvariantCulture, "level {0}", n));
+    private readonly NumberTexts _replayLabels = new(n => string.Format(CultureInfo.InvariantCulture, "level {0} · replay", n));
+    private readonly NumberTexts _coins = new(AmountText.Format);
 
     // Set once the shown level's reward is settled; cleared when the next level is set up.
     private bool _rewardSaved;
@@ -76,9 +79,9 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     {
         base.Open();
         if (levelText is not null)
-            levelText.text = string.Format(CultureInfo.InvariantCulture, _levelPlay.IsPlayingReplay ? "level {0} · replay" : "level {0}", CompletedLevelNumber);
+            levelText.text = (_levelPlay.IsPlayingReplay ? _replayLabels : _levelLabels).For(CompletedLevelNumber);
         if (coinsCollectedText is not null)
-            coinsCollectedText.text = AmountText.Format(GetCoinsCollectedOnLevel());
+            coinsCollectedText.text = _coins.For(GetCoinsCollectedOnLevel());
         coinsRow?.SetActive(!_levelPlay.IsPlayingReplay);
         replayNote?.SetActive(_levelPlay.IsPlayingReplay);
         ShowRun();
@@ -89,6 +92,21 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     {
         if (!_levelPlay.IsPlayingReplay)
             coinsWon?.Show();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        EventManager.Subscribe(EventName.LevelLoaded, PrepareTexts);
+    }
+
+    protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelLoaded, PrepareTexts);
+
+    // The card's texts for the level just loaded are made with it.
+    private void PrepareTexts()
+    {
+        (_levelPlay.IsPlayingReplay ? _replayLabels : _levelLabels).Prepare(CompletedLevelNumber);
+        _coins.Prepare(GetCoinsCollectedOnLevel());
     }
 
     /// <summary>

@@ -93,6 +93,32 @@ public sealed class SdkEventFileTests : IDisposable
     }
 
     [Fact]
+    public void Written_in_the_background_every_line_arrives_whole_and_in_order_and_a_failure_warns_once()
+    {
+        var folder = _scope.Folder;
+        var file = new SdkEventFile(() => folder) { WriteInBackground = true };
+        var analytics = new JsonLinesAnalyticsSdk(file);
+
+        // More lines than the writer has buffers, so some wait for a free one.
+        for (var level = 0; level < 3 * BackgroundLineWriter.BufferCount; level++)
+            analytics.NewProgressionEvent(ProgressionStatus.Complete, GameAnalytics.LevelId(level));
+        file.Flush();
+
+        var lines = File.ReadAllLines(_scope.EventsFile);
+        Assert.Equal(3 * BackgroundLineWriter.BufferCount, lines.Length);
+        for (var level = 0; level < lines.Length; level++)
+            Assert.Equal($$"""{"sdk":"analytics","call":"progression","status":"Complete","id":"level{{level + 1}}"}""", WithoutTime(lines[level]));
+
+        folder = Path.Combine(_scope.Folder, "gone");
+        analytics.Initialize();
+        analytics.Initialize();
+        file.Flush();
+        var warning = Assert.Single(_scope.LogLines.Messages(LogLevel.Warning));
+        Assert.Contains("'initialize'", warning);
+        file.WriteInBackground = false;
+    }
+
+    [Fact]
     public void Social_start_up_reports_completion_to_a_caller_that_asks()
     {
         var completed = 0;
