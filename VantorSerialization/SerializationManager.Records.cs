@@ -4,8 +4,6 @@ namespace VantorSerialization;
 
 public static partial class SerializationManager
 {
-    private static string levelRecordsPath => Application.persistentDataPath + "/LevelRecords.json";
-
     /// <summary>Writes the level records the way every save file is written: whole, atomically, through the writer thread when it is on.</summary>
     public static void SaveLevelRecords(LevelRecordsData data) =>
         Save(levelRecordsPath, data, LevelRecordsJsonContext.Default.LevelRecordsData);

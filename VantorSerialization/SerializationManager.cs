@@ -15,7 +15,8 @@ namespace VantorSerialization;
 public static partial class SerializationManager
 {
     private static readonly Lock SerializeGate = new();
-    private static readonly ArrayBufferWriter<byte> Buffer = new(512);
+    // Room for the level records of every level, so that a save in the middle of play does not grow it.
+    private static readonly ArrayBufferWriter<byte> Buffer = new(16 * 1024);
     private static Utf8JsonWriter? _json;
     private static bool _writeInBackground;
 
@@ -24,11 +25,13 @@ public static partial class SerializationManager
     private static string? _pathsFolder;
     private static string _gameSavePath = "";
     private static string _settingsPath = "";
+    private static string _levelRecordsPath = "";
 
     private static string gameSaveDataPath => PathsIn(Application.persistentDataPath).Game;
     private static string settingsSaveDataPath => PathsIn(Application.persistentDataPath).Settings;
+    private static string levelRecordsPath => PathsIn(Application.persistentDataPath).LevelRecords;
 
-    private static (string Game, string Settings) PathsIn(string folder)
+    private static (string Game, string Settings, string LevelRecords) PathsIn(string folder)
     {
         lock (SerializeGate)
         {
@@ -36,9 +39,10 @@ public static partial class SerializationManager
             {
                 _gameSavePath = folder + "/SaveData.json";
                 _settingsPath = folder + "/Settings.json";
+                _levelRecordsPath = folder + "/LevelRecords.json";
                 _pathsFolder = folder;
             }
-            return (_gameSavePath, _settingsPath);
+            return (_gameSavePath, _settingsPath, _levelRecordsPath);
         }
     }
 

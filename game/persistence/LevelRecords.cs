@@ -14,10 +14,18 @@ public sealed class LevelRecords : Behaviour
     private readonly Dictionary<int, LevelRecord> _byLevel = [];
     private LevelRecordsData? _data;
 
+    // Made as a level loads, with room for it in the lists, so that recording the level's first
+    // finish in the middle of play allocates nothing.
+    private LevelRecord? _spare;
+
     /// <summary>The whole record as it is saved. Read it each time: a load replaces it.</summary>
     public LevelRecordsData Data => _data ??= Load();
 
-    protected override void Awake() => _data ??= Load();
+    protected override void Awake()
+    {
+        _data ??= Load();
+        EventManager.Subscribe(EventName.LevelLoaded, MakeRoom);
+    }
 
     /// <summary>The record of a level, or null when it was never finished nor skipped.</summary>
     public LevelRecord? Find(int level)
@@ -67,11 +75,20 @@ public sealed class LevelRecords : Behaviour
         Save();
     }
 
+    private void MakeRoom()
+    {
+        _spare ??= new LevelRecord();
+        Data.levels.EnsureCapacity(Data.levels.Count + 1);
+        _byLevel.EnsureCapacity(_byLevel.Count + 1);
+    }
+
     private LevelRecord FindOrAdd(int level)
     {
         if (Find(level) is { } found)
             return found;
-        var record = new LevelRecord { level = level };
+        var record = _spare ?? new LevelRecord();
+        _spare = null;
+        record.level = level;
         Data.levels.Add(record);
         _byLevel[level] = record;
         return record;

@@ -39,11 +39,12 @@ public sealed class PlayAllocationBudgetTests
         [FrameKind.DropOrTurn] = 0,
         // The level start's analytics line, handed to the events file's writer [0].
         [FrameKind.Start] = 0,
-        // The level-complete analytics line, the reward's save handed to the save writer, the
-        // wait for the level-complete screen [0].
+        // The level-complete analytics line, the reward's and the run's saves handed to the save
+        // writer, the wait for the level-complete screen [0].
         [FrameKind.Done] = 0,
-        // The screens' opening steps and texts made as the level loaded [0].
-        [FrameKind.LevelCompleteScreen] = 0,
+        // The screens' opening steps and the texts made as the level loaded cost nothing; the line
+        // of the run's time and moves is new with every run [176].
+        [FrameKind.LevelCompleteScreen] = 256,
         // The first frame of the next level's load: its routines start [352]. Loads allocate.
         [FrameKind.Continue] = 512,
     };
