@@ -123,6 +123,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             counters.Reset();
             game.Tick(dt);
             HandleFullscreenKeys(game.World.InputState);
+            // Alt+F4 ends the run even where no window manager turns it into a close request.
+            exiting |= AltF4(game.World.InputState) || Application.quitRequested;
             audio.Update();
             ApplyCursor(ref appliedCursor);
 
@@ -229,6 +231,9 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         if (keys.KeysDown[(int)KeyCode.F11] || (alt && keys.KeysDown[(int)KeyCode.Return]))
             Raylib.ToggleBorderlessWindowed();
     }
+
+    private static bool AltF4(InputState keys) =>
+        keys.KeysDown[(int)KeyCode.F4] && (keys.KeysHeld[(int)KeyCode.LeftAlt] || keys.KeysHeld[(int)KeyCode.RightAlt]);
 
     private static void TrackPause(ref bool wasFocused, ref bool wasMinimised)
     {

@@ -26,6 +26,12 @@ public static class Application
 
     public static bool isPaused { get; private set; }
 
+    /// <summary>True once the game has asked to end; the host finishes the frame and closes as its close button would.</summary>
+    public static bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame, saving as a closed window does.</summary>
+    public static void Quit() => quitRequested = true;
+
     /// <summary>Raised with true when the application goes to the background, false when it returns.</summary>
     public static event Action<bool>? PauseChanged;
 
@@ -43,6 +49,7 @@ public static class Application
     public static void ResetForRun()
     {
         isPaused = false;
+        quitRequested = false;
         targetFrameRate = -1;
         PauseChanged = null;
     }

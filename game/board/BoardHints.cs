@@ -62,7 +62,7 @@ public sealed class BoardHints : Behaviour
             color.a = baseColor.a * (0.65f + 0.35f * MathF.Sin(_pulse));
             _glow.material.color = color;
         }
-        if (_gameStateManager.CurrentGameState == GameState.Gameplay && Input.GetKeyDown(KeyCode.H)
+        if (_gameStateManager.IsPlaying && Input.GetKeyDown(KeyCode.H)
             && !Input.GetKey(KeyCode.LeftControl) && !Input.GetKey(KeyCode.RightControl))
             ShowHint();
     }
@@ -70,7 +70,7 @@ public sealed class BoardHints : Behaviour
     /// <summary>Finds and shows a hint for the board as it stands; false while a piece is held or outside play.</summary>
     public bool ShowHint()
     {
-        if (_gameStateManager.CurrentGameState != GameState.Gameplay || _player.IsHoldingPiece || _buildings.Length == 0)
+        if (!_gameStateManager.IsPlaying || _player.IsHoldingPiece || _buildings.Length == 0)
             return false;
         var hint = Find();
         if (hint is not { } h)

@@ -60,7 +60,7 @@ public sealed class BoardHistory : Behaviour
 
     protected override void Update()
     {
-        if (_gameStateManager.CurrentGameState != GameState.Gameplay)
+        if (!_gameStateManager.IsPlaying)
             return;
         if (!Input.GetKeyDown(KeyCode.Z) && !Input.GetKeyDown(KeyCode.Y))
             return;
@@ -95,7 +95,7 @@ public sealed class BoardHistory : Behaviour
     }
 
     private bool CanRestore() =>
-        _gameStateManager.CurrentGameState == GameState.Gameplay && !_player.IsHoldingPiece;
+        _gameStateManager.IsPlaying && !_player.IsHoldingPiece;
 
     private void OnPlacementMade(PlacementNotice notice)
     {

@@ -100,7 +100,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void Update()
     {
-        if (_gameStateManager.CurrentGameState != GameState.Gameplay)
+        if (!_gameStateManager.IsPlaying)
             return;
 
         var pressed = Input.GetMouseButtonDown(0);

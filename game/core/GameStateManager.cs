@@ -20,6 +20,15 @@ public sealed class GameStateManager : Behaviour, IResetable
 
     public GameState CurrentGameState { get; private set; } = GameState.MainMenu;
 
+    /// <summary>True while the pause panel is up: the phase is kept, but the board takes no presses or keys.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>A level is being played and not paused: the board answers the pointer and the keys.</summary>
+    public bool IsPlaying => CurrentGameState == GameState.Gameplay && !IsPaused;
+
+    /// <summary>Set by the pause panel as it opens and closes.</summary>
+    public void SetPaused(bool paused) => IsPaused = paused;
+
     public void Construct(GameSaveManager gameSaveManager, UIFacade uIFacade, CameraController cameraController, LevelPlay levelPlay)
     {
         _gameSaveManager = gameSaveManager;
@@ -63,7 +72,11 @@ public sealed class GameStateManager : Behaviour, IResetable
         }
     }
 
-    public void Reset() => CurrentGameState = GameState.MainMenu;
+    public void Reset()
+    {
+        CurrentGameState = GameState.MainMenu;
+        IsPaused = false;
+    }
 
     public void SubscribeToResetEvent() => EventManager.Subscribe(EventName.Reset, Reset);
 

@@ -29,6 +29,8 @@ public sealed class HintTests
         Assert.InRange(hinted, 1, 10);
         for (var i = 0; i < hinted; i++)
         {
+            // Skip asks first; the second press moves on.
+            pointer.Click(GameButtons.Skip);
             pointer.Click(GameButtons.Skip);
             Assert.True(game.RunUntil(() => game.Host.LevelsLoaded == i + 2 && game.Host.Find<TransitionScreen>() is { transitionHidden: false }, 5f));
             pointer.Click(GameButtons.Start);

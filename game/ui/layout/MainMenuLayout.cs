@@ -46,7 +46,8 @@ public static class MainMenuLayout
         AddToggle(panel, "VibrationsToggle", SettingKind.Vibrations, "Vibration", 270f);
     }
 
-    private static void AddToggle(RectTransform panel, string name, SettingKind kind, string caption, float x)
+    /// <summary>A settings control: one on/off setting, its caption and its state.</summary>
+    internal static void AddToggle(RectTransform panel, string name, SettingKind kind, string caption, float x)
     {
         var rect = UiBuilder.Place(name, panel, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(256f, 92f));
         var toggle = rect.gameObject.AddComponent<SettingToggle>();

@@ -41,6 +41,7 @@ public static class ScreenLayouts
         LevelCompleteLayout.Build(ui, ResultOrder, currency, coinsWon);
         LevelFailedLayout.Build(ui, ResultOrder);
         root.GetComponent<UIFacade>()!.gameplayScreen = gameplay;
+        KeyboardLayout.Attach(root);
         return root;
     }
 

@@ -29,5 +29,8 @@ public static class UiPalette
     public static readonly Color Tile = new(0.13f, 0.29f, 0.38f, 0.96f);
     public static readonly Color ScrollTrack = new(1f, 1f, 1f, 0.14f);
     public static readonly Color ScrollThumb = new(1f, 1f, 1f, 0.7f);
+    /// <summary>The ring and tag on the control the keyboard would press.</summary>
+    public static readonly Color Focus = new(1f, 0.88f, 0.35f);
+    public static readonly Color FocusTag = new(0.08f, 0.14f, 0.2f, 0.9f);
     public static readonly Color Cover = new(0.13f, 0.2f, 0.27f);
 }

@@ -109,7 +109,7 @@ public sealed class CompletionFlowTests : IDisposable
         EventManager.Subscribe(EventName.Reset, thrower.Count);
 
         _rig.Press(UiRig.ButtonOn(_rig.MainMenu, "StartButton"));
-        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, "SkipButton"));
+        _rig.PressSkip();
         _rig.RunUntilLoaderIdle();
 
         // The failed load ended as a failed load does: main menu, cover lifted.
@@ -119,7 +119,7 @@ public sealed class CompletionFlowTests : IDisposable
 
         _rig.Press(UiRig.ButtonOn(_rig.MainMenu, "StartButton"));
         var loadsBefore = _rig.LevelLoadedCount;
-        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, "SkipButton"));
+        _rig.PressSkip();
         _rig.RunUntilLoaderIdle();
 
         Assert.False(_rig.Loader.IsBusy);

@@ -110,7 +110,10 @@ public sealed class ScreenFlowTests : IDisposable
         _rig.FinishFirstLoad();
         _rig.Press(UiRig.ButtonOn(_rig.MainMenu, "StartButton"));
 
-        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, control));
+        if (control == GameButtons.Skip)
+            _rig.PressSkip();
+        else
+            _rig.Press(UiRig.ButtonOn(_rig.Gameplay, control));
         _rig.RunUntilLoaderIdle();
 
         Assert.Equal(levelAfter, _rig.Save.GameSaveData.overallLevel);

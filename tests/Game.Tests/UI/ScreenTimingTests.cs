@@ -67,7 +67,10 @@ public sealed class ScreenTimingTests : IDisposable
         _rig.Gameplay.DoneButton.SetActive(true);
         Assert.Equal("Level 1", GameplayLevel.text);
 
-        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, control));
+        if (control == GameButtons.Skip)
+            _rig.PressSkip();
+        else
+            _rig.Press(UiRig.ButtonOn(_rig.Gameplay, control));
         if (control == "DoneButton")
         {
             _rig.Run(1.2f);

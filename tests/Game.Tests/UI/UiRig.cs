@@ -34,7 +34,12 @@ public sealed class UiRig : IDisposable
     public readonly LevelCompleteScreen LevelComplete;
     public readonly LevelFailedScreen LevelFailed;
     public readonly CurrencyScreen Currency;
+<<<<<<< HEAD
     public readonly LevelListScreen LevelList;
+=======
+    public readonly PausePanel Pause;
+    public readonly QuitPrompt QuitPrompt;
+>>>>>>> e5a28d0 (Keys on every screen: Enter or Space press the screen's main control (PLAY, Done, Continue), marked with a ring and an Enter tag; Tab and the arrows move that mark; Esc during play opens a pause panel that stops the game's time, Esc on the main menu asks before quitting; Skip asks once before it moves on; Alt+F4 and the panel's Quit end the run like the close button)
     public int LevelLoadedCount;
     public int ResetCount;
 
@@ -72,13 +77,19 @@ public sealed class UiRig : IDisposable
         LevelComplete = Find<LevelCompleteScreen>();
         LevelFailed = Find<LevelFailedScreen>();
         Currency = Find<CurrencyScreen>();
+<<<<<<< HEAD
         LevelList = Find<LevelListScreen>();
+=======
+        Pause = Find<PausePanel>();
+        QuitPrompt = Find<QuitPrompt>();
+>>>>>>> e5a28d0 (Keys on every screen: Enter or Space press the screen's main control (PLAY, Done, Continue), marked with a ring and an Enter tag; Tab and the arrows move that mark; Esc during play opens a pause panel that stops the game's time, Esc on the main menu asks before quitting; Skip asks once before it moves on; Alt+F4 and the panel's Quit end the run like the close button)
         MainMenu.Construct(States);
         LevelList.Construct(Play, Records, Levels, Loader, States);
         Gameplay.Construct(Save, Loader, States, Play, Records);
         LevelComplete.Construct(Save, Loader, Play, LevelRun, Records);
         LevelFailed.Construct(Loader);
         Currency.Construct(Save);
+        Pause.Construct(States);
         foreach (var label in UiRoot.GetComponentsInChildren<LevelNumberLabel>(true))
             label.Construct(Play);
 
@@ -128,6 +139,14 @@ public sealed class UiRig : IDisposable
         Tick();
         Pointer.PointerUp(centre);
         Tick();
+    }
+
+    /// <summary>Presses Skip and then answers its question with the second press.</summary>
+    public void PressSkip()
+    {
+        var skip = ButtonOn(Gameplay, GameButtons.Skip);
+        Press(skip);
+        Press(skip);
     }
 
     /// <summary>Runs frames until the content loader has nothing left to do, at most a few seconds.</summary>

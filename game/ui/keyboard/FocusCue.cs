@@ -1,0 +1,59 @@
+using Engine;
+using Engine.UI;
+
+namespace Vantor;
+
+/// <summary>
+/// The mark on the control the keyboard would press: a bright ring round it and a small tag with
+/// the key's name at its top corner. Made the first time its control takes the focus.
+/// </summary>
+public sealed class FocusCue : Behaviour
+{
+    public const string KeyName = "Enter";
+
+    private const float RingMargin = 10f;
+    private static readonly Vector2 TagSize = new(104f, 42f);
+
+    private GameObject _mark = null!;
+
+    /// <summary>Whether the mark is showing.</summary>
+    public bool Shown => _mark.activeSelf;
+
+    /// <summary>The cue of a control, made on first use.</summary>
+    public static FocusCue Of(Button button)
+    {
+        var cue = button.GetComponent<FocusCue>();
+        if (cue is not null)
+            return cue;
+        cue = button.gameObject.AddComponent<FocusCue>();
+        cue.Build(button.GetComponent<RectTransform>()!);
+        return cue;
+    }
+
+    public void Show(bool shown)
+    {
+        if (_mark.activeSelf != shown)
+            _mark.SetActive(shown);
+    }
+
+    private void Build(RectTransform control)
+    {
+        var mark = UiBuilder.Stretch("FocusCue", control);
+        _mark = mark.gameObject;
+
+        var ring = UiBuilder.Stretch("Ring", mark);
+        ring.sizeDelta = new Vector2(2f * RingMargin, 2f * RingMargin);
+        var image = ring.gameObject.AddComponent<Image>();
+        image.color = Color.clear;
+        image.cornerRadius = MathF.Min(control.sizeDelta.X, control.sizeDelta.Y) * 0.3f + RingMargin;
+        image.outlineColor = UiPalette.Focus;
+        image.outlineWidth = 6f;
+        image.raycastTarget = false;
+
+        // The tag sits on the top right corner, half outside it, so it never hides the caption.
+        var tag = UiBuilder.Place("KeyTag", mark, new Vector2(1f, 1f), new Vector2(TagSize.X * 0.35f, TagSize.Y * 0.5f), TagSize);
+        UiBuilder.Panel(tag, UiPalette.FocusTag, TagSize.Y * 0.5f).outlineColor = UiPalette.Focus;
+        UiBuilder.Label(UiBuilder.Stretch("Key", tag), KeyName, 26f, UiPalette.Text, bold: true);
+        _mark.SetActive(false);
+    }
+}

@@ -1,0 +1,72 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// Hands the keys to the topmost screen that is showing: Enter or Space press its focused
+/// control (Alt+Enter is left to the window's fullscreen switch), Tab, Shift+Tab and the arrows
+/// move the focus, Esc runs the screen's own action. Nothing answers while the transition cover
+/// hides a level swap, just as the pointer is held off then.
+/// </summary>
+public sealed class KeyboardControls : Behaviour
+{
+    private readonly List<KeyScreen> _screens = [];
+    private TransitionScreen? _transition;
+
+    /// <summary>The screen that has the keys this frame, or null.</summary>
+    public KeyScreen? Active { get; private set; }
+
+    protected override void Start()
+    {
+        // Every keyed screen of the interface, those added after the layout was built included.
+        var root = transform.parent ?? transform;
+        _screens.AddRange(root.gameObject.GetComponentsInChildren<KeyScreen>(includeInactive: true));
+    }
+
+    protected override void Update()
+    {
+        // The cover lives for the whole run, outside the game scene; found once.
+        if (!IsAlive(_transition))
+            _transition = FindFirstObjectByType<TransitionScreen>(FindObjectsInactive.Include);
+        var covered = _transition is { transitionHidden: true };
+        Active = covered ? null : TopLiveScreen();
+        foreach (var screen in _screens)
+            screen.Refresh(ReferenceEquals(screen, Active));
+        if (Active is null)
+            return;
+
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Active.escape?.Invoke();
+            return;
+        }
+        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Tab))
+            Active.MoveFocus(shift ? -1 : 1);
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.DownArrow))
+            Active.MoveFocus(1);
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow))
+            Active.MoveFocus(-1);
+        else if (PressKeyDown())
+            Active.PressFocused();
+    }
+
+    private static bool PressKeyDown()
+    {
+        if (Input.GetKeyDown(KeyCode.Space))
+            return true;
+        var alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        return Input.GetKeyDown(KeyCode.Return) && !alt;
+    }
+
+    private KeyScreen? TopLiveScreen()
+    {
+        KeyScreen? top = null;
+        foreach (var screen in _screens)
+        {
+            if (IsAlive(screen) && screen.IsLive && (top is null || screen.Order > top.Order))
+                top = screen;
+        }
+        return top;
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// Gives the interface its keys: which control Enter presses on each screen and what Esc does
+/// there, the pause panel Esc opens during play, the question Esc asks on the main menu, and the
+/// object that hands the keys to the screen on top. Skip's second-press question is added here
+/// too, as the keys and the pointer share it.
+/// </summary>
+public static class KeyboardLayout
+{
+    /// <summary>The pause panel and the quit question draw above every game screen, below the developer tools.</summary>
+    public const int PromptOrder = ScreenLayouts.CurrencyOrder + 5;
+
+    public static void Attach(GameObject uiRoot)
+    {
+        var ui = uiRoot.transform;
+        var mainMenu = uiRoot.GetComponentInChildren<MainMenuScreen>(includeInactive: true)!;
+        var gameplay = uiRoot.GetComponentInChildren<GameplayScreen>(includeInactive: true)!;
+        var complete = uiRoot.GetComponentInChildren<LevelCompleteScreen>(includeInactive: true)!;
+        var failed = uiRoot.GetComponentInChildren<LevelFailedScreen>(includeInactive: true)!;
+
+        var pause = PausePanelLayout.Build(ui, PromptOrder);
+        pause.gameplay = gameplay;
+        var quit = QuitPromptLayout.Build(ui, PromptOrder);
+
+        Keys(mainMenu, GameButtons.Start, quit.Ask);
+        Keys(gameplay, GameButtons.Done, pause.Request);
+        Keys(complete, GameButtons.Continue, null);
+        Keys(failed, GameButtons.Restart, null);
+        Keys(pause, PausePanelLayout.Resume, pause.Resume);
+        Keys(quit, QuitPromptLayout.Quit, quit.Stay);
+        SkipConfirm.AddTo(gameplay);
+
+        _ = new GameObject("KeyboardControls", ui).AddComponent<KeyboardControls>();
+    }
+
+    private static void Keys(BaseMenuScreen screen, string mainControl, Action? escape)
+    {
+        var keys = screen.gameObject.AddComponent<KeyScreen>();
+        keys.screen = screen;
+        keys.mainControl = mainControl;
+        keys.escape = escape;
+    }
+}

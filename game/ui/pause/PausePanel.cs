@@ -1,0 +1,101 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// The panel Esc opens during play: resume, restart the level, the three settings and quit. While
+/// it shows, the game's time stands still and the board takes no presses or keys; closing it
+/// gives back the time scale it found. Esc pressed while a piece is in hand opens it once the
+/// piece is let go, so no drop is cut off halfway.
+/// </summary>
+public sealed class PausePanel : BaseMenuScreen
+{
+    /// <summary>The play overlay whose Restart control the panel's restart presses.</summary>
+    public GameplayScreen gameplay = null!;
+
+    private GameStateManager _states = null!;
+    private bool _paused;
+    private bool _pending;
+    private float _timeScaleBefore = 1f;
+
+    public void Construct(GameStateManager states) => _states = states;
+
+    /// <summary>True while the panel shows and the game's time is held.</summary>
+    public bool IsShown => _paused;
+
+    /// <summary>Waiting for the piece in hand to be let go before it opens.</summary>
+    public bool IsPending => _pending;
+
+    /// <summary>Esc during play: pauses now, or as soon as the piece in hand is let go.</summary>
+    public void Request()
+    {
+        if (_paused || !_states.IsPlaying)
+            return;
+        if (PieceInHand())
+        {
+            _pending = true;
+            return;
+        }
+        Open();
+    }
+
+    public override void Open()
+    {
+        if (_paused)
+            return;
+        _pending = false;
+        _paused = true;
+        _timeScaleBefore = Time.timeScale;
+        Time.timeScale = 0f;
+        _states.SetPaused(true);
+        base.Open();
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        if (!_paused)
+            return;
+        _paused = false;
+        Time.timeScale = _timeScaleBefore;
+        _states.SetPaused(false);
+    }
+
+    /// <summary>Resume control (and Esc on the panel): back to the level as it was.</summary>
+    public void Resume() => Close();
+
+    /// <summary>Restart control: the time runs again and the level is set up afresh, as the Restart control does.</summary>
+    public void RestartLevel()
+    {
+        Close();
+        gameplay.RestartButton();
+    }
+
+    /// <summary>Quit control: the game ends after this frame, everything saved as on closing the window.</summary>
+    public void QuitGame() => Application.Quit();
+
+    public override void Reset()
+    {
+        _pending = false;
+        Close();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        base.Close();
+    }
+
+    protected override void Update()
+    {
+        if (!_pending)
+            return;
+        if (!_states.IsPlaying)
+            _pending = false;
+        else if (!PieceInHand())
+            Open();
+    }
+
+    private static bool PieceInHand() =>
+        Input.GetMouseButton(0) && FindFirstObjectByType<PlayerController>() is { IsHoldingPiece: true };
+}
