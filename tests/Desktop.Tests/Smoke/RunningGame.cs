@@ -77,6 +77,20 @@ internal sealed partial class RunningGame : IDisposable
         return Result(_process.ExitCode, clock.Elapsed);
     }
 
+    /// <summary>Waits for the game to end by itself; -1 when it did not in time (it is then killed).</summary>
+    public RunResult WaitForExit(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+            return Result(-1, clock.Elapsed);
+        }
+        _process.WaitForExit();
+        return Result(_process.ExitCode, clock.Elapsed);
+    }
+
     public string Describe() => Result(_process.HasExited ? _process.ExitCode : -1, TimeSpan.Zero).Describe();
 
     public void Dispose()

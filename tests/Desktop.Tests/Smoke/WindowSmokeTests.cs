@@ -75,6 +75,53 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(Directory.GetFiles(_dataDir, "*.tmp"));
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void Enter_starts_the_level_Esc_pauses_it_and_Alt_F4_ends_the_run_cleanly_on_a_wide_screen()
+    {
+        var xdotoolPath = Tools();
+        using var display = VirtualDisplay.Start(2560, 1080) ?? throw new InvalidOperationException("Xvfb is not installed");
+        var xdotool = new Xdotool(xdotoolPath, display.Display);
+        using var game = RunningGame.Start(display.Display, "--data-dir", _dataDir);
+        var place = xdotool.WindowPlace(DesktopHost.Title, Startup);
+        Assert.True(place is not null, "no game window showed\n" + game.Describe());
+        Assert.True(game.WaitFor(() => game.Output.Contains("Environment ["), Startup), "the first level did not load\n" + game.Describe());
+        Thread.Sleep(Settle);
+
+        // step: Enter, tapped with no pause between press and release, presses PLAY
+        xdotool.Keys("Return");
+        Assert.True(game.WaitFor(LevelStarted, TimeSpan.FromSeconds(15)), "Enter did not start the level\n" + game.Describe());
+
+        // step: Esc pauses; Alt+F4 then ends the run with everything saved whole
+        xdotool.Keys("Escape");
+        Thread.Sleep(500);
+        xdotool.Keys("alt+F4");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(30));
+        output.WriteLine(run.Describe());
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.tmp"));
+        Assert.Equal(new WindowPlacement(place.Value, false), WindowPlacementFile.Load(WindowPlacementFile.PathIn(_dataDir), line => Assert.Fail(line)));
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void The_close_button_ends_the_run_cleanly()
+    {
+        var xdotoolPath = Tools();
+        using var display = VirtualDisplay.Start(1280, 800) ?? throw new InvalidOperationException("Xvfb is not installed");
+        var xdotool = new Xdotool(xdotoolPath, display.Display);
+        using var game = RunningGame.Start(display.Display, "--data-dir", _dataDir);
+        var place = xdotool.WindowPlace(DesktopHost.Title, Startup);
+        Assert.True(place is not null, "no game window showed\n" + game.Describe());
+        Assert.True(game.WaitFor(() => game.Output.Contains("Environment ["), Startup), "the first level did not load\n" + game.Describe());
+
+        // step: the close request a window manager sends for the close button
+        Assert.True(CloseRequest.Send(display.Display, xdotool.WindowId(DesktopHost.Title)!.Value), "the close request could not be sent");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(30));
+        output.WriteLine(run.Describe());
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.tmp"));
+        Assert.Equal(new WindowPlacement(place.Value, false), WindowPlacementFile.Load(WindowPlacementFile.PathIn(_dataDir), line => Assert.Fail(line)));
+    }
+
     private bool LevelStarted()
     {
         var events = Path.Combine(_dataDir, SdkEventFile.FileName);

@@ -29,6 +29,18 @@ internal sealed class Xdotool(string path, string display)
         return null;
     }
 
+    /// <summary>The id of the shown window with that title, or null.</summary>
+    public ulong? WindowId(string title)
+    {
+        var (code, id) = Run(TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--name", "^" + title + "$");
+        return code == 0 && id.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var first, ..]
+            ? ulong.Parse(first.Trim(), CultureInfo.InvariantCulture)
+            : null;
+    }
+
+    /// <summary>Taps keys one after another, each pressed and released at once (xdotool key names, such as Return or alt+F4).</summary>
+    public void Keys(params string[] keys) => Run(TimeSpan.FromSeconds(5), ["key", "--delay", "0", .. keys]);
+
     /// <summary>Moves the pointer there and presses and releases at once, with no pause between: one instant click.</summary>
     public void InstantClick(int x, int y) =>
         Run(TimeSpan.FromSeconds(5), "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1");
