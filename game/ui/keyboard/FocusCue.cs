@@ -14,10 +14,11 @@ public sealed class FocusCue : Behaviour
     private const float RingMargin = 10f;
     private static readonly Vector2 TagSize = new(104f, 42f);
 
-    private GameObject _mark = null!;
+    // Shown and hidden by its opacity: switching objects on and off would allocate in the frame Done appears.
+    private CanvasGroup _mark = null!;
 
     /// <summary>Whether the mark is showing.</summary>
-    public bool Shown => _mark.activeSelf;
+    public bool Shown => _mark.alpha > 0f;
 
     /// <summary>The cue of a control, made on first use.</summary>
     public static FocusCue Of(Button button)
@@ -32,14 +33,15 @@ public sealed class FocusCue : Behaviour
 
     public void Show(bool shown)
     {
-        if (_mark.activeSelf != shown)
-            _mark.SetActive(shown);
+        _mark.alpha = shown ? 1f : 0f;
     }
 
     private void Build(RectTransform control)
     {
         var mark = UiBuilder.Stretch("FocusCue", control);
-        _mark = mark.gameObject;
+        _mark = mark.gameObject.AddComponent<CanvasGroup>();
+        _mark.blocksRaycasts = false;
+        _mark.alpha = 0f;
 
         var ring = UiBuilder.Stretch("Ring", mark);
         ring.sizeDelta = new Vector2(2f * RingMargin, 2f * RingMargin);
@@ -54,6 +56,5 @@ public sealed class FocusCue : Behaviour
         var tag = UiBuilder.Place("KeyTag", mark, new Vector2(1f, 1f), new Vector2(TagSize.X * 0.35f, TagSize.Y * 0.5f), TagSize);
         UiBuilder.Panel(tag, UiPalette.FocusTag, TagSize.Y * 0.5f).outlineColor = UiPalette.Focus;
         UiBuilder.Label(UiBuilder.Stretch("Key", tag), KeyName, 26f, UiPalette.Text, bold: true);
-        _mark.SetActive(false);
     }
 }

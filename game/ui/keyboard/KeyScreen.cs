@@ -7,7 +7,7 @@ namespace Vantor;
 /// What the keys do on one screen: Enter and Space press the focused control, which is the
 /// screen's main control unless Tab or the arrows moved the focus; Esc runs the screen's own
 /// action, when it has one. The controls are the screen's buttons in the order they were laid
-/// out, gathered each time the screen opens, so a control added to the screen later counts too.
+/// out, gathered when the screen first opens (once, so that opening a screen allocates nothing).
 /// </summary>
 public sealed class KeyScreen : Behaviour
 {
@@ -24,6 +24,7 @@ public sealed class KeyScreen : Behaviour
     private Button? _focused;
     private Button? _main;
     private bool _wasLive;
+    private bool _gathered;
     private bool _mainWasReady;
 
     /// <summary>The control Enter would press now, or null.</summary>
@@ -44,7 +45,8 @@ public sealed class KeyScreen : Behaviour
         var live = IsLive;
         if (live && !_wasLive)
         {
-            Gather();
+            if (!_gathered)
+                Gather();
             _focused = _main;
         }
         _wasLive = live;
@@ -87,6 +89,7 @@ public sealed class KeyScreen : Behaviour
 
     private void Gather()
     {
+        _gathered = true;
         _controls.Clear();
         _main = null;
         foreach (var button in screen.GetComponentsInChildren<Button>(includeInactive: true))

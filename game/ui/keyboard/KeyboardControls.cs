@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Vantor;
 
@@ -6,11 +7,15 @@ namespace Vantor;
 /// Hands the keys to the topmost screen that is showing: Enter or Space press its focused
 /// control (Alt+Enter is left to the window's fullscreen switch), Tab, Shift+Tab and the arrows
 /// move the focus, Esc runs the screen's own action. Nothing answers while the transition cover
-/// hides a level swap, just as the pointer is held off then.
+/// hides a level swap, just as the pointer is held off then, nor while a screen with controls
+/// but keys of its own (the level list, the developer screen) is on top. A screen that came to
+/// the top in this frame gets the keys from the next one, so one press never acts on two screens.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
 {
     private readonly List<KeyScreen> _screens = [];
+    private readonly List<BaseMenuScreen> _ownKeys = [];
+    private KeyScreen? _lastActive;
     private TransitionScreen? _transition;
 
     /// <summary>The screen that has the keys this frame, or null.</summary>
@@ -21,6 +26,11 @@ public sealed class KeyboardControls : Behaviour
         // Every keyed screen of the interface, those added after the layout was built included.
         var root = transform.parent ?? transform;
         _screens.AddRange(root.gameObject.GetComponentsInChildren<KeyScreen>(includeInactive: true));
+        foreach (var screen in root.gameObject.GetComponentsInChildren<BaseMenuScreen>(includeInactive: true))
+        {
+            if (screen.GetComponent<KeyScreen>() is null && screen.GetComponentInChildren<Button>(includeInactive: true) is not null)
+                _ownKeys.Add(screen);
+        }
     }
 
     protected override void Update()
@@ -32,7 +42,9 @@ public sealed class KeyboardControls : Behaviour
         Active = covered ? null : TopLiveScreen();
         foreach (var screen in _screens)
             screen.Refresh(ReferenceEquals(screen, Active));
-        if (Active is null)
+        var settled = ReferenceEquals(Active, _lastActive);
+        _lastActive = Active;
+        if (Active is null || !settled)
             return;
 
         if (Input.GetKeyDown(KeyCode.Escape))
@@ -51,6 +63,8 @@ public sealed class KeyboardControls : Behaviour
             Active.PressFocused();
     }
 
+    private static int OrderOf(BaseMenuScreen screen) => screen.GetComponent<Canvas>()?.sortingOrder ?? 0;
+
     private static bool PressKeyDown()
     {
         if (Input.GetKeyDown(KeyCode.Space))
@@ -66,6 +80,13 @@ public sealed class KeyboardControls : Behaviour
         {
             if (IsAlive(screen) && screen.IsLive && (top is null || screen.Order > top.Order))
                 top = screen;
+        }
+        if (top is null)
+            return null;
+        foreach (var screen in _ownKeys)
+        {
+            if (IsAlive(screen) && screen.Opened && OrderOf(screen) > top.Order)
+                return null;
         }
         return top;
     }

@@ -87,20 +87,44 @@ public sealed class KeyboardTests : IDisposable
         var sound = _rig.MainMenu.GetComponentsInChildren<SettingToggle>(true).Single(t => t.setting == SettingKind.Sound);
         var soundWas = sound.IsOn;
 
+        var soundButton = sound.GetComponent<Button>()!;
         Tap(KeyCode.Tab);
-        Assert.True(CueShown(sound.GetComponent<Button>()!));
         Assert.False(CueShown(UiRig.ButtonOn(_rig.MainMenu, GameButtons.Start)));
+        for (var i = 0; i < 10 && Keys.Active!.Focused != soundButton; i++)
+            Tap(KeyCode.Tab);
+        Assert.True(CueShown(soundButton));
+        Assert.Single(_rig.MainMenu.GetComponentsInChildren<FocusCue>(true), c => c.Shown);
         Tap(KeyCode.Return);
         Assert.NotEqual(soundWas, sound.IsOn);
         Assert.Equal(GameState.MainMenu, _rig.States.CurrentGameState);
 
         // Back past the first control wraps round to the last, and forward again to the first.
-        Tap(KeyCode.LeftArrow);
+        var play = UiRig.ButtonOn(_rig.MainMenu, GameButtons.Start);
+        for (var i = 0; i < 10 && Keys.Active!.Focused != play; i++)
+            Tap(KeyCode.LeftArrow);
         Tap(KeyCode.Tab, KeyCode.LeftShift);
         Assert.True(CueShown(_rig.MainMenu.GetComponentsInChildren<Button>(true).Last()));
         Tap(KeyCode.DownArrow);
         Tap(KeyCode.Space);
         Assert.Equal(GameState.Gameplay, _rig.States.CurrentGameState);
+    }
+
+    [Fact]
+    public void On_the_level_list_Enter_presses_nothing_behind_it_and_Esc_goes_back()
+    {
+        _rig.Press(UiRig.ButtonOn(_rig.MainMenu, MainMenuLayout.LevelsButtonName));
+        Assert.True(_rig.LevelList.IsOpen);
+
+        Tap(KeyCode.Return);
+        Assert.Equal(GameState.MainMenu, _rig.States.CurrentGameState);
+        Assert.True(_rig.LevelList.IsOpen);
+        Assert.False(CueShown(UiRig.ButtonOn(_rig.MainMenu, GameButtons.Start)));
+
+        // The list takes Esc itself; the main menu it goes back to does not take the same press.
+        Tap(KeyCode.Escape);
+        Assert.False(_rig.LevelList.IsOpen);
+        Assert.False(_rig.QuitPrompt.Opened);
+        Assert.True(CueShown(UiRig.ButtonOn(_rig.MainMenu, GameButtons.Start)));
     }
 
     [Fact]

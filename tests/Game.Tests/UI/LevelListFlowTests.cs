@@ -179,7 +179,7 @@ public sealed class LevelListFlowTests : IDisposable
         _rig.RunUntilLoaderIdle();
         Assert.True(_rig.Play.IsPlayingReplay);
 
-        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, "SkipButton"));
+        _rig.PressSkip();
         _rig.RunUntilLoaderIdle();
 
         Assert.Equal(saved, SaveBytes);
@@ -187,7 +187,7 @@ public sealed class LevelListFlowTests : IDisposable
         Assert.Equal(Furthest, _rig.Play.PlayingLevel);
 
         _rig.Press(UiRig.ButtonOn(_rig.MainMenu, "StartButton"));
-        _rig.Press(UiRig.ButtonOn(_rig.Gameplay, "SkipButton"));
+        _rig.PressSkip();
         _rig.RunUntilLoaderIdle();
 
         Assert.Equal(Furthest + 1, _rig.Save.GameSaveData.overallLevel);

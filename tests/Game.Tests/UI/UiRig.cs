@@ -34,12 +34,9 @@ public sealed class UiRig : IDisposable
     public readonly LevelCompleteScreen LevelComplete;
     public readonly LevelFailedScreen LevelFailed;
     public readonly CurrencyScreen Currency;
-<<<<<<< HEAD
     public readonly LevelListScreen LevelList;
-=======
     public readonly PausePanel Pause;
     public readonly QuitPrompt QuitPrompt;
->>>>>>> e5a28d0 (Keys on every screen: Enter or Space press the screen's main control (PLAY, Done, Continue), marked with a ring and an Enter tag; Tab and the arrows move that mark; Esc during play opens a pause panel that stops the game's time, Esc on the main menu asks before quitting; Skip asks once before it moves on; Alt+F4 and the panel's Quit end the run like the close button)
     public int LevelLoadedCount;
     public int ResetCount;
 
@@ -77,12 +74,9 @@ public sealed class UiRig : IDisposable
         LevelComplete = Find<LevelCompleteScreen>();
         LevelFailed = Find<LevelFailedScreen>();
         Currency = Find<CurrencyScreen>();
-<<<<<<< HEAD
         LevelList = Find<LevelListScreen>();
-=======
         Pause = Find<PausePanel>();
         QuitPrompt = Find<QuitPrompt>();
->>>>>>> e5a28d0 (Keys on every screen: Enter or Space press the screen's main control (PLAY, Done, Continue), marked with a ring and an Enter tag; Tab and the arrows move that mark; Esc during play opens a pause panel that stops the game's time, Esc on the main menu asks before quitting; Skip asks once before it moves on; Alt+F4 and the panel's Quit end the run like the close button)
         MainMenu.Construct(States);
         LevelList.Construct(Play, Records, Levels, Loader, States);
         Gameplay.Construct(Save, Loader, States, Play, Records);
