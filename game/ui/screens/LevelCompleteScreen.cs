@@ -143,6 +143,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
             { NewBestTime: true, NewFewestMoves: true } => "\u2605 New best time and moves",
             { NewBestTime: true } => "\u2605 New best time",
             { NewFewestMoves: true } => "\u2605 Fewest moves yet",
+            { FirstFinish: true } => "First finish: the time to beat",
             { FirstFinish: false } run when _levelRecords.Find(run.Level) is { } best => "Best " + RunText.Time(best.bestTime) + " · " + RunText.Moves(best.fewestMoves),
             _ => "",
         };

@@ -166,6 +166,8 @@ public sealed class LevelListFlowTests : IDisposable
         Assert.Equal(Furthest + 1, _rig.Save.GameSaveData.overallLevel);
         Assert.Equal(LevelCompleteScreen.CoinsPerLevel, _rig.Save.GetCurrency(CurrencyType.Soft));
         Assert.Equal("Progression Complete level31", _analytics.Calls[^1]);
+        _rig.Run(1.5f);
+        Assert.Equal("First finish: the time to beat", _rig.LevelComplete.bestText!.text);
     }
 
     [Fact]
