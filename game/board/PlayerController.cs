@@ -101,11 +101,32 @@ public sealed class PlayerController : Behaviour
     protected override void Update()
     {
         if (!_gameStateManager.IsPlaying)
+        {
+            // Play stopped with a piece in hand (the level was reset behind the cover while the
+            // pointer held it; the pause panel itself waits for the piece to be let go): it goes
+            // back to its start as if let go off the board, instead of staying lifted or carried,
+            // with every piece's collider off, until some later press. A misplaced piece merely
+            // selected stays where it stands.
+            if (_selectedBuilding is not null && (!_isBuildingNotRight || _isBuildingAvailableMove))
+            {
+                _isBuildingAvailableMove = false;
+                _isBuildingAvailablePlace = false;
+                ReturnBuildingOnDefaultPos();
+            }
             return;
+        }
 
         var pressed = Input.GetMouseButtonDown(0);
         var held = Input.GetMouseButton(0);
         var released = Input.GetMouseButtonUp(0);
+
+        // A frame may report a release and a press together. When the button was held before,
+        // the release came first: the piece in hand is let go before the new press takes hold.
+        if (released && pressed && Input.GetMouseButtonReleasedFirst(0))
+        {
+            Release();
+            released = false;
+        }
 
         // Only a building left misplaced by a tap is still selected here.
         if (pressed && _selectedBuilding is not null)
@@ -138,26 +159,32 @@ public sealed class PlayerController : Behaviour
         if (held && _selectedBuilding is not null && _isBuildingAvailableMove)
             MoveBuildings();
 
-        if (released && _selectedBuilding is not null)
+        // A press and its release in one frame is a tap.
+        if (released)
+            Release();
+    }
+
+    private void Release()
+    {
+        if (_selectedBuilding is null)
+            return;
+        var building = _selectedBuilding;
+        // Carrying began by holding long enough or by moving away: either way it is no tap.
+        var tap = !_isBuildingAvailableMove;
+        var gesture = tap ? PieceGesture.Tap : PieceGesture.Carry;
+        _isBuildingAvailableMove = false;
+        if (tap)
+            TurnSelectBuilding(_selectedBuilding);
+        else if (_isBuildingAvailablePlace)
         {
-            var building = _selectedBuilding;
-            // Carrying began by holding long enough or by moving away: either way it is no tap.
-            var tap = !_isBuildingAvailableMove;
-            var gesture = tap ? PieceGesture.Tap : PieceGesture.Carry;
-            _isBuildingAvailableMove = false;
-            if (tap)
-                TurnSelectBuilding(_selectedBuilding);
-            else if (_isBuildingAvailablePlace)
-            {
-                PlayPlacingFX();
-                SetBuildingOnGrid();
-            }
-            else
-            {
-                ReturnBuildingOnDefaultPos();
-            }
-            TellPlacement(building, gesture);
+            PlayPlacingFX();
+            SetBuildingOnGrid();
         }
+        else
+        {
+            ReturnBuildingOnDefaultPos();
+        }
+        TellPlacement(building, gesture);
     }
 
     /// <summary>The distance in pixels a press may move and still count as a tap, scaled with the window.</summary>
@@ -228,13 +255,15 @@ public sealed class PlayerController : Behaviour
             return;
         }
 
-        // While one building is misplaced, only that one can be taken; the others refuse.
+        // While one building is misplaced, only that one can be taken; the others refuse. A piece
+        // once misplaced and sent back keeps its flag down, but it is not the one in the way: taken
+        // up here it would be carried unlifted, at its waiting size, and dropped so onto the board.
         for (var i = 0; i < count; i++)
         {
             var building = BuildingOf(_hits[i]);
             if (building is null)
                 continue;
-            if (building.isPlaceRight)
+            if (!ReferenceEquals(building, _misplaced))
             {
                 building.Unselectable();
                 RefusedPresses++;
@@ -274,9 +303,9 @@ public sealed class PlayerController : Behaviour
                 // The piece moves to the wall under the pointer; it snaps there in the next frame.
                 building.Turn();
                 // The turn changed its footprint and its surface, so the last snap's answer no
-                // longer holds: a release in this very frame must not drop the turned piece onto
-                // taken or off-board cells, nor on a cell of the wall it has just left.
-                _isBuildingAvailablePlace = CanStandWhereItIs(building);
+                // longer holds, and the piece has not been sent to any cell of its new wall yet: a
+                // release in this very frame must not drop it where it is not drawn.
+                _isBuildingAvailablePlace = false;
                 _buildingsGrid.HideGrid();
                 _buildingsGrid.ShowGrid(building);
             }
@@ -362,6 +391,7 @@ public sealed class PlayerController : Behaviour
         building.isPlaceRight = false;
         building._HighlightEffectOn();
         _isBuildingNotRight = true;
+        _misplaced = building;
         if (building.Collider is not null)
             building.Collider.enabled = true;
         _buildingsGrid.ShowCellOccupancy(building.currentPosition, building.size.ToVector3(), false);

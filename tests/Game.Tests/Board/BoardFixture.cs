@@ -19,7 +19,8 @@ internal sealed class BoardFixture : IDisposable
     public BoardFixture()
     {
         EventManager.ClearForNewRun();
-        World = new World();
+        Edges = new JoinedEdgeInput(new ScriptedInput());
+        World = new World(Edges);
         _dataFolder = Path.Combine(Path.GetTempPath(), "vantor-board-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         Application.persistentDataPath = _dataFolder;
@@ -55,7 +56,10 @@ internal sealed class BoardFixture : IDisposable
 
     public World World { get; }
 
-    public ScriptedInput Pointer => (ScriptedInput)World.InputBackend;
+    public ScriptedInput Pointer => Edges.Inner;
+
+    /// <summary>The pointer's backend, which can hand two queued edges to one frame.</summary>
+    public JoinedEdgeInput Edges { get; }
 
     public CaptureLogSink LogLines { get; } = new();
 

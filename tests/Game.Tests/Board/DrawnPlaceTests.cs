@@ -197,4 +197,124 @@ public sealed class DrawnPlaceTests : IDisposable
         Assert.Equal(new Vector3(1, 0, 3), piece.currentPosition);
         Assert.Equal(Green, _board.Grid._gridView[1, 0, 3][0].material.color);
     }
+
+    [Fact]
+    public void A_piece_in_hand_when_the_level_resets_goes_back_to_its_start()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 1f), TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 4f)));
+        var (piece, other) = (_board.Buildings[0], _board.Buildings[1]);
+        _board.Drag(piece, TestLevels.FloorCell(1, 2));
+        Assert.False(other.Collider.enabled);
+
+        // The level is put back behind the cover while the pointer still holds the piece.
+        EventManager.Raise(EventName.Reset);
+        _board.Tick();
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.Null(_board.Player.SelectedBuilding);
+        Assert.True(piece.isDefaultPos);
+        Assert.False(piece.isPlace);
+        Assert.True(Vector3.Distance(new Vector3(-3f, 0f, 1f), piece.transform.position) < 1e-3f, $"left at {piece.transform.position}");
+        Assert.Equal(1.2f, piece.transform.localScale.X, 4);
+        Assert.All(_board.Buildings, b => Assert.True(b.Collider.enabled, b.name));
+    }
+
+    [Fact]
+    public void While_one_piece_is_misplaced_a_piece_misplaced_before_is_refused_not_carried()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startZ: 1), TestLevels.Floor(2, 1, 1, startX: -4f, startZ: 4f)));
+        var (first, second) = (_board.Buildings[0], _board.Buildings[1]);
+        // The first piece is misplaced at the board's far edge, then sent back: its flag stays down.
+        _board.DragAndDrop(first, TestLevels.FloorCell(0, 5));
+        _board.Tap(first);
+        Assert.False(first.isPlaceRight);
+        _board.Drag(first, new Vector3(-3f, 0f, 2f));
+        _board.Release();
+        _board.TickSeconds(0.6f);
+        Assert.True(first.isDefaultPos);
+        Assert.False(first.isPlaceRight);
+
+        // Now the second piece is misplaced the same way, and the first is pressed and dragged onto the board.
+        _board.DragAndDrop(second, TestLevels.FloorCell(1, 5));
+        _board.Tap(second);
+        Assert.True(_board.Player._isBuildingNotRight);
+        _board.Drag(first, TestLevels.FloorCell(1, 1), followFrames: 30);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.False(first.isPlace);
+        Assert.True(first.isDefaultPos);
+        Assert.Equal(1.2f, first.transform.localScale.X, 4);
+        Assert.Same(second, _board.Player.MisplacedBuilding);
+    }
+
+    [Fact]
+    public void Letting_go_in_the_frame_a_wall_piece_changes_walls_never_drops_it_where_it_is_not_drawn()
+    {
+        // At the corner cell (2, 0, 5) a 1 x 1 x 1 panel has a place on both walls.
+        _board.Load(TestLevels.With(TestLevels.Wall("WallForward", 1, 1, 1, startX: -3f, startZ: 4f)));
+        var panel = _board.Buildings[0];
+        _board.Drag(panel, new Vector3(2.5f, 0.5f, 5f));
+        Assert.Equal(new Vector3(2, 0, 5), panel.currentPosition);
+        // Off over the ground the piece follows the pointer and keeps that cell.
+        _board.Pointer.MoveTo(_board.PixelOf(new Vector3(-3f, 0f, 6f)));
+        _board.Tick(20);
+
+        // Over the side wall it turns, and the very next frame lets go.
+        _board.Pointer.MoveTo(_board.PixelOf(new Vector3(0.5f, 0.5f, 5.5f)));
+        _board.Tick();
+        Assert.Equal(SurfaceType.WallSide, panel.surfaceType);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        if (panel.isPlace)
+        {
+            Assert.True(_board.Grid.IsPlaceOfSurface(panel));
+            AssertDrawnOnHeldCells(panel);
+        }
+        else
+        {
+            Assert.True(panel.isDefaultPos);
+        }
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_in_one_frame_let_go_of_the_carried_piece_first()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 1f), TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 4f)));
+        var (carried, next) = (_board.Buildings[0], _board.Buildings[1]);
+        _board.Drag(carried, TestLevels.FloorCell(1, 2), followFrames: 30);
+
+        _board.Pointer.PointerUp(_board.PixelOf(TestLevels.FloorCell(1, 2)));
+        _board.Pointer.PointerDown(_board.PixelOf(next));
+        _board.Edges.JoinNextEdges = true;
+        _board.Tick();
+
+        Assert.True(carried.isPlace);
+        Assert.Equal(new Vector3(1, 0, 2), carried.currentPosition);
+        Assert.Same(next, _board.Player.SelectedBuilding);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+        AssertDrawnOnHeldCells(carried);
+        Assert.Equal(1, next._countOfTerns);
+    }
+
+    [Fact]
+    public void A_press_and_its_release_in_one_frame_are_a_tap()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startX: -3f, startZ: 2f)));
+        var piece = _board.Buildings[0];
+
+        _board.Pointer.PointerDown(_board.PixelOf(piece));
+        _board.Pointer.PointerUp();
+        _board.Edges.JoinNextEdges = true;
+        _board.Tick();
+        _board.TickSeconds(0.6f);
+
+        Assert.Equal(1, piece._countOfTerns);
+        Assert.True(piece.isDefaultPos);
+        Assert.Null(_board.Player.SelectedBuilding);
+        Assert.All(_board.Buildings, b => Assert.True(b.Collider.enabled));
+    }
 }

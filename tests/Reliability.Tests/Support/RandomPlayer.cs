@@ -9,9 +9,11 @@ namespace Reliability.Tests;
 /// <summary>
 /// A careless, tireless player made of a seeded random stream: presses on buildings, buttons,
 /// the board and anywhere on screen; taps, short and long holds, wandering drags and releases;
-/// now and then a developer key. One pointer edge per frame at most, so every edge is seen.
+/// now and then a developer key (unless the run has none). With <paramref name="bursts"/>, now
+/// and then clicks faster than a frame: several presses and releases queued inside one frame,
+/// some of them joined into one frame's snapshot.
 /// </summary>
-public sealed class RandomPlayer(ScriptedInput input, int seed)
+public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKeys = true, EdgeBurstInput? bursts = null)
 {
     private const int RecentActions = 24;
     private const int MaxFramesAtTimeScaleZero = 120;
@@ -25,6 +27,7 @@ public sealed class RandomPlayer(ScriptedInput input, int seed)
     private readonly System.Random _random = new(seed);
     private readonly Queue<string> _recent = new();
     private int _holdFramesLeft;
+    private int _restFramesLeft;
     private Vector2 _dragTarget;
     private int _framesStopped;
     private int _frame;
@@ -37,15 +40,61 @@ public sealed class RandomPlayer(ScriptedInput input, int seed)
     {
         _frame++;
         KeepTimeMoving();
-        if (input.IsHeld)
+        // Edges of a burst still on their way: the player's hand has already moved on.
+        if (input.HasPendingEdges)
+            return;
+        // Now and then the player stops to look, long enough for every piece to settle.
+        if (_restFramesLeft > 0)
+        {
+            _restFramesLeft--;
+            return;
+        }
+        if (!input.IsHeld && _random.NextDouble() < 0.004)
+        {
+            _restFramesLeft = _random.Next(50, 120);
+            Note($"rest for {_restFramesLeft} frames");
+            return;
+        }
+        if (bursts is not null && _random.NextDouble() < 0.01)
+            Burst();
+        else if (input.IsHeld)
             Hold();
         else if (_random.NextDouble() < 0.08)
             Press();
         else if (_random.NextDouble() < 0.3)
             input.MoveTo(Lerp(input.Position, AnyPoint(), 0.3f));
 
-        if (_random.NextDouble() < 0.002)
+        if (developerKeys && _random.NextDouble() < 0.002)
             DeveloperKey();
+    }
+
+    // Edges quicker than the frames: a let-go and a new press, or one or two whole clicks, queued
+    // before a single frame. The backend hands them over one per frame, or two in one snapshot.
+    private void Burst()
+    {
+        var point = BuildingPoint(out var onBuilding) ? onBuilding : BoardPoint();
+        string what;
+        if (input.IsHeld)
+        {
+            input.PointerUp(input.Position);
+            input.PointerDown(point);
+            _holdFramesLeft = _random.Next(0, 60);
+            _dragTarget = BoardPoint();
+            what = "release and press again";
+        }
+        else
+        {
+            var clicks = _random.Next(1, 3);
+            for (var i = 0; i < clicks; i++)
+            {
+                input.PointerDown(point);
+                input.PointerUp(point);
+            }
+            what = clicks == 1 ? "click" : "double click";
+        }
+        var joined = _random.NextDouble() < 0.7;
+        bursts!.JoinNextEdges = joined;
+        Note($"{what} inside one frame at ({point.X:F0}, {point.Y:F0}){(joined ? ", two edges in one snapshot" : "")}");
     }
 
     private void Press()

@@ -1,0 +1,44 @@
+using Engine;
+using Vantor;
+using VantorSerialization;
+
+namespace Reliability.Tests;
+
+/// <summary>
+/// The player's progress against what was played, for a run without the developer keys (which
+/// award coins and move the counter on their own): the coins are 100 for every completed level,
+/// every completion was reported once, and the derived counters follow the level counter.
+/// </summary>
+public sealed class ProgressInvariants(GameHost host, RecordingAnalyticsSdk analytics)
+{
+    public string? FirstViolation()
+    {
+        var save = host.Find<GameSaveManager>();
+        var levels = host.Find<LevelManager>();
+        if (save is null || levels is null)
+            return null;
+        var data = save.GameSaveData;
+        var coins = save.GetCurrency(CurrencyType.Soft);
+        var completions = host.LevelsCompleted;
+        if (coins != LevelCompleteScreen.CoinsPerLevel * completions)
+            return $"{coins} coins after {completions} completed levels";
+        var reported = 0;
+        foreach (var call in analytics.Calls)
+        {
+            if (call.StartsWith("Progression Complete", StringComparison.Ordinal))
+                reported++;
+        }
+        if (reported != completions)
+            return $"{reported} completions reported for {completions} completed levels";
+        if (data.overallLevel < completions)
+            return $"level counter {data.overallLevel} is behind {completions} completed levels";
+        // A fresh record starts at (0, 0, 0); the counters follow the level once it has moved.
+        if (data.overallLevel == 0)
+            return null;
+        var tutorial = Math.Min(data.overallLevel, levels.TutorialLevelCount);
+        var starting = Math.Min(data.overallLevel - levels.TutorialLevelCount, levels.StartingLevelCount);
+        if (data.tutorialLevel != tutorial || data.startingLevel != starting)
+            return $"counters ({data.tutorialLevel}, {data.startingLevel}) do not follow level {data.overallLevel} (expected ({tutorial}, {starting}))";
+        return null;
+    }
+}
