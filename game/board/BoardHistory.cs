@@ -213,7 +213,7 @@ public sealed class BoardHistory : Behaviour
 
     private static void MoveOntoBoard(Building building, Vector3 cell)
     {
-        building.transform.TweenMove(cell, MoveTime);
+        building.MoveTo(cell, MoveTime);
         building.transform.TweenScale(Vector3.One, Building.ScaleTime);
     }
 }

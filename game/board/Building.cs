@@ -33,6 +33,12 @@ public sealed class Building : Behaviour
     internal Vector3 _viewPos;
     internal Vector3 _rotation;
 
+    // Moves still playing. A new move stops those that would end after it, or a long way back to
+    // the start, caught and dropped before it ends, would pull the piece off its cells once the
+    // shorter snap had finished. Moves that end sooner play on: while the piece follows the
+    // pointer, each frame's move overlaps the ones before, and that is how quickly it follows.
+    private readonly List<Tween> _moves = [];
+
     // Where the turns so far leave the view once their tweens end. Each turn shifts from here, not
     // from the view's position mid-tween, so quick turns still end with the model on its cells.
     private Vector3 _viewTarget;
@@ -90,7 +96,21 @@ public sealed class Building : Behaviour
     {
         isPlace = false;
         transform.TweenScale(_startScale, ScaleTime);
-        transform.TweenMove(_initPos, ReturnTime);
+        MoveTo(_initPos, ReturnTime);
+    }
+
+    /// <summary>Moves the piece to <paramref name="target"/>; no earlier move can end after this one.</summary>
+    public void MoveTo(Vector3 target, float duration)
+    {
+        for (var i = _moves.Count - 1; i >= 0; i--)
+        {
+            var move = _moves[i];
+            if (move.Duration - move.Elapsed > duration)
+                move.Kill();
+            if (!move.IsActive())
+                _moves.RemoveAt(i);
+        }
+        _moves.Add(transform.TweenMove(target, duration));
     }
 
     /// <summary>One quarter turn about the pivot; a wall piece moves to the other wall.</summary>

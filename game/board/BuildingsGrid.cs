@@ -189,7 +189,7 @@ public sealed partial class BuildingsGrid : Behaviour
             TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref target, ref accepted);
         // Heading for the origin when nothing was accepted would draw the piece where it is not held.
         if (accepted)
-            building.transform.TweenMove(target, SnapTime);
+            building.MoveTo(target, SnapTime);
         return accepted;
     }
 

@@ -290,7 +290,7 @@ public sealed class PlayerController : Behaviour
             IsOverBoard = false;
             _buildingsGrid.ShowGrid(building);
             _isBuildingAvailablePlace = false;
-            building.transform.TweenMove(hit.point + AboveBasePlane, FollowTime);
+            building.MoveTo(hit.point + AboveBasePlane, FollowTime);
             return;
         }
 

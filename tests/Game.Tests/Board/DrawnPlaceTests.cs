@@ -317,4 +317,26 @@ public sealed class DrawnPlaceTests : IDisposable
         Assert.Null(_board.Player.SelectedBuilding);
         Assert.All(_board.Buildings, b => Assert.True(b.Collider.enabled));
     }
+
+    [Fact]
+    public void A_piece_caught_on_its_way_back_and_dropped_at_once_stays_drawn_on_its_cells()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -4f, startZ: 3f)));
+        var piece = _board.Buildings[0];
+        // Let go off the board, the piece heads back to its start.
+        _board.Drag(piece, new Vector3(-2f, 0f, 1f));
+        _board.Release();
+        _board.Tick(2);
+
+        // Caught again on the way and dropped onto the board well before the way back would end.
+        _board.Press(_board.PixelOf(piece));
+        _board.Pointer.MoveTo(_board.PixelOf(TestLevels.FloorCell(1, 3)));
+        _board.Tick(3);
+        _board.Release();
+        Assert.True(piece.isPlace);
+        _board.TickSeconds(0.6f);
+
+        Assert.Equal(new Vector3(1, 0, 3), piece.currentPosition);
+        AssertDrawnOnHeldCells(piece);
+    }
 }

@@ -7,8 +7,9 @@ namespace Reliability.Tests;
 /// <summary>
 /// What the board draws against what it holds, once the pieces' own animations are over: a
 /// placed or misplaced piece's model and collider cover exactly its footprint at its pivot cell,
-/// and a waiting piece stands at its start, shown at its start size. The pointer must have rested
-/// (no edge, no hold) for longer than any piece animation lasts, in game time.
+/// and a waiting piece stands at its start, shown at its start size; every piece can be pressed
+/// again, and none is left half held. The pointer must have rested (no edge, no hold) for longer
+/// than any piece animation lasts, in game time.
 /// </summary>
 public sealed class DrawnPlaceInvariants
 {
@@ -61,8 +62,10 @@ public sealed class DrawnPlaceInvariants
             }
             else
             {
-                continue;
+                return $"'{building.name}' at {building.transform.position} is neither placed, misplaced nor waiting with the pointer let go";
             }
+            if (!box.enabled)
+                return $"'{building.name}' {where} cannot be pressed: its collider is off with the pointer let go";
             if (Vector3.Distance(min, bounds.min) > Tolerance || Vector3.Distance(max, bounds.max) > Tolerance)
                 return $"'{building.name}' {where} size {building.size} ({building.surfaceType}) is drawn over {bounds.min} to {bounds.max} at scale {building.transform.localScale}, not {min} to {max}";
         }
