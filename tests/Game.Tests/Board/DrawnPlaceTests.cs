@@ -339,4 +339,25 @@ public sealed class DrawnPlaceTests : IDisposable
         Assert.Equal(new Vector3(1, 0, 3), piece.currentPosition);
         AssertDrawnOnHeldCells(piece);
     }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    [InlineData(14)]
+    public void A_piece_flicked_onto_the_board_while_it_still_shrinks_ends_at_its_board_size(int carriedFrames)
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -4f, startZ: 3f)));
+        var piece = _board.Buildings[0];
+
+        // Taken at its waiting size and let go on a free cell before the lift has shrunk it.
+        _board.Press(_board.PixelOf(piece));
+        _board.Pointer.MoveTo(_board.PixelOf(TestLevels.FloorCell(1, 3)));
+        _board.Tick(carriedFrames);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.True(piece.isPlace);
+        Assert.True(Vector3.Distance(Vector3.One, piece.transform.localScale) < 1e-3f, $"left at scale {piece.transform.localScale}");
+        AssertDrawnOnHeldCells(piece);
+    }
 }

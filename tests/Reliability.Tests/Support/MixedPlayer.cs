@@ -6,7 +6,8 @@ namespace Reliability.Tests;
 /// <summary>
 /// The random player, with some levels handed to the autoplay bot from their start to their
 /// continue press, so a run completes levels as well as tearing at them. The hand-over only
-/// happens on a fresh main menu with the pointer let go.
+/// happens on a fresh main menu with the pointer let go. Half the time the bot leaves a finished
+/// board to the random player as soon as Done shows, for whatever a careless player presses then.
 /// </summary>
 public sealed class MixedPlayer(GameHost host, ScriptedInput input, RandomPlayer random, int seed, double botShare)
 {
@@ -14,10 +15,11 @@ public sealed class MixedPlayer(GameHost host, ScriptedInput input, RandomPlayer
 
     private readonly System.Random _random = new(seed ^ 0x5EED);
     private AutoplayBot? _bot;
+    private bool _leaveAtDone;
     private int _botFrames;
     private int _loadsSeen;
 
-    /// <summary>Levels the bot finished.</summary>
+    /// <summary>Levels the bot finished, or filled and left at Done.</summary>
     public int BotLevels { get; private set; }
 
     public string Recent => _bot is null ? random.Recent : $"(bot) {_bot.LastProblem}; before: {random.Recent}";
@@ -26,6 +28,13 @@ public sealed class MixedPlayer(GameHost host, ScriptedInput input, RandomPlayer
     {
         if (_bot is not null)
         {
+            if (_leaveAtDone && RandomPlayer.ShownButton(GameButtons.Done) is not null && !input.IsHeld && !input.HasPendingEdges)
+            {
+                BotLevels++;
+                _bot = null;
+                random.BeforeFrame();
+                return;
+            }
             _bot.BeforeFrame();
             if (_bot.LevelsSolved > 0 || ++_botFrames > BotFrameLimit)
             {
@@ -41,6 +50,7 @@ public sealed class MixedPlayer(GameHost host, ScriptedInput input, RandomPlayer
             {
                 _bot = new AutoplayBot(host.World, input, host.Content);
                 _botFrames = 0;
+                _leaveAtDone = _random.NextDouble() < 0.5;
                 return;
             }
         }

@@ -7,10 +7,16 @@ namespace Reliability.Tests;
 /// <summary>
 /// The player's progress against what was played, for a run without the developer keys (which
 /// award coins and move the counter on their own): the coins are 100 for every completed level,
-/// every completion was reported once, and the derived counters follow the level counter.
+/// every completion was reported once, and the derived counters follow the level counter. One
+/// loaded level is completed at most once and moves the counter on by at most one (completed or
+/// skipped), whatever is pressed before the next level is in; a completion is in the record at once.
 /// </summary>
 public sealed class ProgressInvariants(GameHost host, RecordingAnalyticsSdk analytics)
 {
+    private int _loadsSeen = -1;
+    private int _levelAtLoad;
+    private int _completionsAtLoad;
+
     public string? FirstViolation()
     {
         var save = host.Find<GameSaveManager>();
@@ -18,6 +24,19 @@ public sealed class ProgressInvariants(GameHost host, RecordingAnalyticsSdk anal
         if (save is null || levels is null)
             return null;
         var data = save.GameSaveData;
+        if (host.LevelsLoaded != _loadsSeen)
+        {
+            _loadsSeen = host.LevelsLoaded;
+            _levelAtLoad = data.overallLevel;
+            _completionsAtLoad = host.LevelsCompleted;
+        }
+        if (host.LevelsCompleted > _completionsAtLoad + 1)
+            return $"one loaded level was completed {host.LevelsCompleted - _completionsAtLoad} times";
+        if (data.overallLevel > _levelAtLoad + 1)
+            return $"the level counter went from {_levelAtLoad} to {data.overallLevel} on one loaded level";
+        // Saved the moment it completes, before the level-complete card opens.
+        if (host.LevelsCompleted > _completionsAtLoad && data.overallLevel != _levelAtLoad + 1)
+            return $"level {_levelAtLoad + 1} completed, but the level counter reads {data.overallLevel}";
         var coins = save.GetCurrency(CurrencyType.Soft);
         var completions = host.LevelsCompleted;
         if (coins != LevelCompleteScreen.CoinsPerLevel * completions)

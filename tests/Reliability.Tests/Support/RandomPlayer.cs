@@ -9,9 +9,10 @@ namespace Reliability.Tests;
 /// <summary>
 /// A careless, tireless player made of a seeded random stream: presses on buildings, buttons,
 /// the board and anywhere on screen; taps, short and long holds, wandering drags and releases;
-/// now and then a developer key (unless the run has none). With <paramref name="bursts"/>, now
-/// and then clicks faster than a frame: several presses and releases queued inside one frame,
-/// some of them joined into one frame's snapshot.
+/// quick runs of taps on one piece; a second click on the controls soon after the first; now and
+/// then a developer key (unless the run has none). With <paramref name="bursts"/>, now and then
+/// clicks faster than a frame: several presses and releases queued inside one frame, some of
+/// them joined into one frame's snapshot.
 /// </summary>
 public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKeys = true, EdgeBurstInput? bursts = null)
 {
@@ -28,6 +29,10 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
     private readonly Queue<string> _recent = new();
     private int _holdFramesLeft;
     private int _restFramesLeft;
+    private int _quickTapsLeft;
+    private int _framesToNextTap;
+    private Vector2 _quickTapPoint;
+    private int _framesToSecondClick;
     private Vector2 _dragTarget;
     private int _framesStopped;
     private int _frame;
@@ -55,6 +60,8 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
             Note($"rest for {_restFramesLeft} frames");
             return;
         }
+        if (!input.IsHeld && QuickTapsOrSecondClick())
+            return;
         if (bursts is not null && _random.NextDouble() < 0.01)
             Burst();
         else if (input.IsHeld)
@@ -97,6 +104,43 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
         Note($"{what} inside one frame at ({point.X:F0}, {point.Y:F0}){(joined ? ", two edges in one snapshot" : "")}");
     }
 
+    // An impatient player: taps on one piece a few frames apart, or a second control clicked
+    // right after the first one (Done twice, Done then Skip, Continue twice).
+    private bool QuickTapsOrSecondClick()
+    {
+        if (_quickTapsLeft > 0)
+        {
+            if (_framesToNextTap-- > 0)
+                return true;
+            _quickTapsLeft--;
+            _framesToNextTap = _random.Next(1, 10);
+            _holdFramesLeft = _random.Next(0, 4);
+            _dragTarget = _quickTapPoint;
+            input.PointerDown(_quickTapPoint);
+            Note($"quick tap at ({_quickTapPoint.X:F0}, {_quickTapPoint.Y:F0}), {_quickTapsLeft} to come");
+            return true;
+        }
+        if (_framesToSecondClick > 0)
+        {
+            if (--_framesToSecondClick > 0)
+                return true;
+            if (!ButtonPoint(out var point, out var name))
+                return false;
+            _holdFramesLeft = _random.Next(1, 4);
+            _dragTarget = point;
+            input.PointerDown(point);
+            Note($"second click on {name} at ({point.X:F0}, {point.Y:F0})");
+            return true;
+        }
+        if (_random.NextDouble() < 0.004 && BuildingPoint(out _quickTapPoint))
+        {
+            _quickTapsLeft = _random.Next(2, 5);
+            _framesToNextTap = 0;
+            return QuickTapsOrSecondClick();
+        }
+        return false;
+    }
+
     private void Press()
     {
         // Out of play a player mostly reaches for the controls; in play mostly for the pieces.
@@ -105,7 +149,11 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
         Vector2 point;
         string what;
         var onControl = false;
-        if (roll < (playing ? 0.04 : 0.6) && ButtonPoint(out point, out var name))
+        // A finished board's Done is what a player reaches for.
+        var done = playing ? ShownButton(GameButtons.Done) : null;
+        if (done is not null && roll < 0.5)
+            (point, what, onControl) = (((RectTransform)done.transform).GetScreenRect().center, "press " + GameButtons.Done, true);
+        else if (roll < (playing ? 0.04 : 0.6) && ButtonPoint(out point, out var name))
             (what, onControl) = ("press " + name, true);
         else if (roll < 0.7 && BuildingPoint(out point))
             what = "press building";
@@ -122,6 +170,8 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
         {
             _dragTarget = point;
             _holdFramesLeft = _random.Next(1, 8);
+            if (_random.NextDouble() < (done is null ? 0.3 : 0.6))
+                _framesToSecondClick = _random.Next(2, 30);
         }
         input.PointerDown(point);
         Note($"{what} at ({point.X:F0}, {point.Y:F0}) for {_holdFramesLeft} frames");
@@ -181,7 +231,7 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
         var shown = 0;
         foreach (var candidate in Buttons)
         {
-            var button = GameButtons.Find(candidate);
+            var button = ShownButton(candidate);
             if (button is null || _random.Next(++shown) != 0)
                 continue;
             point = ((RectTransform)button.transform).GetScreenRect().center;
@@ -189,6 +239,10 @@ public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKe
         }
         return shown > 0;
     }
+
+    /// <summary>The named control, if it is on a screen that is showing.</summary>
+    public static Button? ShownButton(string name) =>
+        GameButtons.Find(name) is { } button && button.GetComponentInParent<Canvas>() is not { enabled: false } ? button : null;
 
     // Somewhere over the board's floor or walls, or just off them on the base plane.
     private Vector2 BoardPoint() => Camera.main is null
