@@ -37,7 +37,8 @@ public sealed class Building : Behaviour
     // the start, caught and dropped before it ends, would pull the piece off its cells once the
     // shorter snap had finished. Moves that end sooner play on: while the piece follows the
     // pointer, each frame's move overlaps the ones before, and that is how quickly it follows.
-    private readonly List<Tween> _moves = [];
+    // Room for a follow's worth of frames up front, so play allocates nothing.
+    private readonly List<Tween> _moves = new(64);
 
     // Where the turns so far leave the view once their tweens end. Each turn shifts from here, not
     // from the view's position mid-tween, so quick turns still end with the model on its cells.
