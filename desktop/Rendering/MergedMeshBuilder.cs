@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -17,6 +18,13 @@ internal sealed class MergedMeshBuilder
     private readonly List<RColor> _colors = [];
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>The gathered positions, valid until the next change.</summary>
+    public Span<Vector3> Positions => CollectionsMarshal.AsSpan(_positions);
+
+    public Span<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
+
+    public Span<RColor> Colors => CollectionsMarshal.AsSpan(_colors);
 
     public void Clear()
     {

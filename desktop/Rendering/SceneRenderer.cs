@@ -8,7 +8,8 @@ namespace Vantor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's 3-D scene from the main camera: lit opaque meshes, then translucent ones
-/// back to front without writing depth (the board's tiles, the shadow plane), particles, and
+/// back to front without writing depth (the board's tiles and the shadow plane, merged into as
+/// few draws as their order allows), particles, and
 /// the outlines of shown highlight effects. Allocates nothing per frame once its buffers grew.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -23,6 +24,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly OutlinePass _outlines;
     private readonly OverlayPass _overlay;
     private readonly StaticBatch _batch;
+    private readonly TranslucentBatch _translucentBatch;
     private MeshRenderer[] _loose = new MeshRenderer[64];
     private RMaterial _material;
     private float[] _sortKeys = new float[64];
@@ -39,6 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _outlines = new OutlinePass(this);
         _overlay = new OverlayPass(this);
         _batch = new StaticBatch(_meshes);
+        _translucentBatch = new TranslucentBatch(_meshes);
     }
 
     /// <summary>Clears to the camera's background and draws the scene; with no camera only clears.</summary>
@@ -150,15 +153,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         _translucentCount++;
     }
 
+    // Back to front; renderers that follow one another and fit the batch are drawn together.
     private void DrawTranslucent()
     {
         Array.Sort(_sortKeys, _sortItems, 0, _translucentCount);
         for (var i = 0; i < _translucentCount; i++)
         {
             var r = _sortItems[i];
-            _counters.TransparentDraws += DrawRenderer(r, r.sharedMaterial ?? _fallbackMaterial, 1f, 0f);
             _sortItems[i] = null!;
+            var material = r.sharedMaterial ?? _fallbackMaterial;
+            if (TranslucentBatch.Fits(material))
+            {
+                _translucentBatch.Add(r, material);
+                continue;
+            }
+            FlushTranslucentBatch();
+            _counters.TransparentDraws += DrawRenderer(r, material, 1f, 0f);
         }
+        FlushTranslucentBatch();
+    }
+
+    private void FlushTranslucentBatch()
+    {
+        if (_translucentBatch.PendingVertices == 0)
+            return;
+        _shader.SetEmission(0f);
+        _shader.SetUnlit(false);
+        _counters.TransparentDraws += _translucentBatch.Flush(_material);
     }
 
     private void DrawParticles(World world)
@@ -213,6 +234,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _translucentBatch.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
