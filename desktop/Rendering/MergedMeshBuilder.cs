@@ -7,30 +7,49 @@ using RMesh = Raylib_cs.Mesh;
 namespace Vantor.Desktop.Rendering;
 
 /// <summary>
-/// Gathers renderers' parts as triangles in world space, each vertex carrying its part's colour
-/// and a normal already turned by the part's normal matrix, so that one draw with no model
-/// transform lights them as their own draws would.
+/// Gathers renderers' parts in world space, each vertex carrying its part's colour and a normal
+/// already turned by the part's normal matrix, so that one draw with no model transform lights
+/// them as their own draws would. A part's corners are kept once, as its primitive has them, and
+/// its triangles name them by index in the order they were added, so that the renderer shades
+/// each corner once and blending sees the triangles in the renderers' order.
 /// </summary>
 internal sealed class MergedMeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<RColor> _colors = [];
+    private readonly List<int> _indices = [];
 
     public int VertexCount => _positions.Count;
 
-    /// <summary>The gathered positions, valid until the next change.</summary>
+    /// <summary>Triangle corners gathered: three per triangle.</summary>
+    public int IndexCount => _indices.Count;
+
+    /// <summary>The gathered vertices and triangle corners, valid until the next change.</summary>
     public Span<Vector3> Positions => CollectionsMarshal.AsSpan(_positions);
 
     public Span<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
 
     public Span<RColor> Colors => CollectionsMarshal.AsSpan(_colors);
 
+    public Span<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
     public void Clear()
     {
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
+        _indices.Clear();
+    }
+
+    /// <summary>Corners <see cref="Add"/> will add for a renderer, to know ahead whether they still fit.</summary>
+    public static int VerticesOf(MeshRenderer renderer, PrimitiveMeshes meshes)
+    {
+        var parts = renderer.mesh!.parts;
+        var count = 0;
+        for (var i = 0; i < parts.Count; i++)
+            count += meshes.For(parts[i].kind).VertexCount;
+        return count;
     }
 
     public unsafe void Add(MeshRenderer renderer, Engine.Material material, PrimitiveMeshes meshes)
@@ -46,22 +65,32 @@ internal sealed class MergedMeshBuilder
             var source = meshes.For(part.kind);
             var positions = source.VerticesAs<Vector3>();
             var normals = source.NormalsAs<Vector3>();
-            var count = source.Indices == null ? source.VertexCount : source.TriangleCount * 3;
-            var indices = source.Indices == null ? default : source.IndicesAs<ushort>();
-            for (var v = 0; v < count; v++)
+            var first = _positions.Count;
+            for (var v = 0; v < source.VertexCount; v++)
             {
-                var k = source.Indices == null ? v : indices[v];
-                _positions.Add(Vector3.Transform(positions[k], model));
-                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[k], normalMatrix)));
+                _positions.Add(Vector3.Transform(positions[v], model));
+                _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix)));
                 _colors.Add(color);
             }
+            if (source.Indices == null)
+            {
+                for (var v = 0; v < source.VertexCount; v++)
+                    _indices.Add(first + v);
+                continue;
+            }
+            var indices = source.IndicesAs<ushort>();
+            for (var c = 0; c < source.TriangleCount * 3; c++)
+                _indices.Add(first + indices[c]);
         }
     }
 
     /// <summary>A new GPU mesh of everything gathered; the caller unloads it.</summary>
     public unsafe RMesh Upload()
     {
-        var mesh = new RMesh(_positions.Count, _positions.Count / 3);
+        // Indices are 16 bits wide: a larger gathering is drawn triangle by triangle instead.
+        var indexed = _positions.Count <= ushort.MaxValue + 1;
+        var vertexCount = indexed ? _positions.Count : _indices.Count;
+        var mesh = new RMesh(vertexCount, _indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -70,11 +99,25 @@ internal sealed class MergedMeshBuilder
         var normals = mesh.NormalsAs<Vector3>();
         var colors = mesh.ColorsAs<RColor>();
         mesh.TexCoordsAs<Vector2>().Clear();
-        for (var i = 0; i < _positions.Count; i++)
+        if (indexed)
         {
-            positions[i] = _positions[i];
-            normals[i] = _normals[i];
-            colors[i] = _colors[i];
+            Positions.CopyTo(positions);
+            Normals.CopyTo(normals);
+            Colors.CopyTo(colors);
+            mesh.AllocIndices();
+            var indices = mesh.IndicesAs<ushort>();
+            for (var i = 0; i < _indices.Count; i++)
+                indices[i] = (ushort)_indices[i];
+        }
+        else
+        {
+            for (var i = 0; i < _indices.Count; i++)
+            {
+                var k = _indices[i];
+                positions[i] = _positions[k];
+                normals[i] = _normals[k];
+                colors[i] = _colors[k];
+            }
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

@@ -164,6 +164,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var material = r.sharedMaterial ?? _fallbackMaterial;
             if (TranslucentBatch.Fits(material))
             {
+                if (!_translucentBatch.HasRoomFor(r))
+                    FlushTranslucentBatch();
                 _translucentBatch.Add(r, material);
                 continue;
             }
