@@ -1,5 +1,6 @@
 using Engine;
 using Vantor;
+using Vantor.Testing;
 
 namespace Reliability.Tests;
 
@@ -26,7 +27,7 @@ public sealed class InputSoakTests
         var analytics = new RecordingAnalyticsSdk();
         GameAnalytics.Analytics = analytics;
         var input = new ScriptedInput();
-        var burstInput = bursts ? new EdgeBurstInput(input) : null;
+        var burstInput = bursts ? new JoinedEdgeInput(input) : null;
         var host = GameHost.Start(GameHostOptions.Headless(dataDir, (IInputBackend?)burstInput ?? input) with { DevTools = developerKeys });
         try
         {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.Injection;
 using Vantor;
+using Vantor.Testing;
 
 namespace Game.Tests.Board;
 

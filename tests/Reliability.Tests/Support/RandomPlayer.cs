@@ -3,6 +3,7 @@ using Engine.Cameras;
 using Engine.Physics;
 using Engine.UI;
 using Vantor;
+using Vantor.Testing;
 
 namespace Reliability.Tests;
 
@@ -14,7 +15,7 @@ namespace Reliability.Tests;
 /// clicks faster than a frame: several presses and releases queued inside one frame, some of
 /// them joined into one frame's snapshot.
 /// </summary>
-public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKeys = true, EdgeBurstInput? bursts = null)
+public sealed class RandomPlayer(ScriptedInput input, int seed, bool developerKeys = true, JoinedEdgeInput? bursts = null)
 {
     private const int RecentActions = 24;
     private const int MaxFramesAtTimeScaleZero = 120;
