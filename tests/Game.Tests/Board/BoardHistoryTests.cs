@@ -147,4 +147,26 @@ public sealed class BoardHistoryTests : IDisposable
         Assert.True(_board.Buildings[0].isPlace);
         Assert.False(History.Undo());
     }
+
+    [Fact]
+    public void Undo_right_after_a_piece_is_sent_back_leaves_it_drawn_on_its_cells()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -4f, startZ: 3f)));
+        var piece = _board.Buildings[0];
+        _board.DragAndDrop(piece, TestLevels.FloorCell(1, 3));
+        // Taken off the board and let go over the ground: it heads back to its start.
+        _board.Drag(piece, new Vector3(-2f, 0f, 1f));
+        _board.Release();
+
+        // Undone before the way back is over, the piece goes back onto its cell and stays there.
+        _board.Pointer.HoldKey(KeyCode.LeftControl, true);
+        _board.Pointer.TapKey(KeyCode.Z);
+        _board.Tick();
+        _board.Pointer.HoldKey(KeyCode.LeftControl, false);
+        _board.TickSeconds(0.6f);
+
+        Assert.True(piece.isPlace);
+        Assert.Equal(new Vector3(1, 0, 3), piece.currentPosition);
+        DrawnPlaceTests.AssertDrawnOnHeldCells(piece);
+    }
 }
