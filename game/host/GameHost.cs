@@ -144,7 +144,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToConsole)
             _sinks.Add(new ConsoleLogSink());
         if (options.LogToFile)
-            _sinks.Add(new FileLogSink(Path.Combine(Application.persistentDataPath, "game.log")));
+            _sinks.Add(new FileLogSink(Path.Combine(Application.persistentDataPath, "game.log"), inBackground: options.BackgroundSaves));
         foreach (var sink in _sinks)
             Log.AddSink(sink);
     }

@@ -59,6 +59,28 @@ public sealed class LogSinkTests : IDisposable
         Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} Error +The save file in /tmp/x was invalid!$", lines[1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void File_sink_writes_every_line_whole_and_in_order_and_a_long_one_too(bool inBackground)
+    {
+        var path = Path.Combine(_temp, "game.log");
+        var longLine = new string('x', 2000) + " é";
+        using (var sink = new FileLogSink(path, inBackground: inBackground))
+        {
+            for (var i = 0; i < 3 * BackgroundLineWriter.BufferCount; i++)
+                sink.Write(LogLevel.Info, "turn " + i);
+            sink.Write(LogLevel.Warning, longLine);
+            sink.Flush();
+            Assert.Equal(3 * BackgroundLineWriter.BufferCount + 1, File.ReadAllLines(path).Length);
+        }
+
+        var lines = File.ReadAllLines(path);
+        for (var i = 0; i < 3 * BackgroundLineWriter.BufferCount; i++)
+            Assert.Matches($@"^\d\d:\d\d:\d\d\.\d{{3}} Info    turn {i}$", lines[i]);
+        Assert.EndsWith(" Warning " + longLine, lines[^1]);
+    }
+
     [Fact]
     public void File_sink_that_cannot_open_its_file_keeps_the_game_going()
     {

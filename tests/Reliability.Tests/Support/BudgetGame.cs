@@ -5,7 +5,7 @@ namespace Reliability.Tests;
 
 /// <summary>
 /// A headless game for the allocation budgets, in a temporary data folder, run as the window
-/// runs it: saves and the SDK events file are written by their writer threads.
+/// runs it: saves, the SDK events file and the game's log file are written by their writer threads.
 /// </summary>
 internal sealed class BudgetGame : IDisposable
 {
@@ -26,7 +26,7 @@ internal sealed class BudgetGame : IDisposable
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "vantor-budget-" + Guid.NewGuid().ToString("N"));
         var input = new ScriptedInput();
-        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { Autoplay = autoplay, BackgroundSaves = true });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { Autoplay = autoplay, BackgroundSaves = true, LogToFile = true });
         return new BudgetGame(host, input, dataDir);
     }
 
