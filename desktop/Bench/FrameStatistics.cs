@@ -17,6 +17,8 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     private readonly double[] _frameMs = new double[capacity];
     private readonly long[] _allocBytes = new long[capacity];
     private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
+    private long _gameAllocBytes, _gameAllocMax;
+    private int _gameAllocFreeFrames;
     private double _tickMs, _sceneMs, _uiMs, _presentMs, _sceneScale;
     private int _msaaFrames;
     private int _seen;
@@ -97,6 +99,20 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         }
     }
 
+    /// <summary>
+    /// Notes what the game's own step of the frame just recorded allocated, the bot's moves left
+    /// out: the figure of a player's frame.
+    /// </summary>
+    public void RecordGameAllocation(long bytes)
+    {
+        if (_seen <= warmupFrames || Frames == 0)
+            return;
+        _gameAllocBytes += bytes;
+        _gameAllocMax = Math.Max(_gameAllocMax, bytes);
+        if (bytes == 0)
+            _gameAllocFreeFrames++;
+    }
+
     /// <summary>The summary line: frame times, allocations, collections, window, mean draws per frame and mean phase times.</summary>
     public string ToJson(int gcCount, bool msaa, int width, int height, StartupFigures startup, int qualityChanges = 0)
     {
@@ -111,6 +127,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"allocBytesPerFrame\":{Round(AllocBytesPerFrame)},");
         sb.Append(inv, $"\"allocFreeFrames\":{AllocationFreeFrames},");
         sb.Append(inv, $"\"drawAllocBytesPerFrame\":{Round(_drawAllocBytes * perFrame)},");
+        sb.Append(inv, $"\"gameAllocBytesPerFrame\":{Round(_gameAllocBytes * perFrame)},");
+        sb.Append(inv, $"\"gameAllocFreeFrames\":{_gameAllocFreeFrames},");
+        sb.Append(inv, $"\"gameAllocMaxBytes\":{_gameAllocMax},");
         sb.Append(inv, $"\"gcCount\":{gcCount},");
         sb.Append(inv, $"\"msaa\":{(msaa ? "true" : "false")},");
         sb.Append(inv, $"\"msaaShare\":{Round(_msaaFrames * perFrame)},");

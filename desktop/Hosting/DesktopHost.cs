@@ -174,6 +174,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds);
             stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases, targets.Active);
+            stats?.RecordGameAllocation(game.LastFrameAllocatedBytes);
             lastFrameStart = now;
             lastAllocated = allocated;
 

@@ -34,6 +34,8 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
 
     public World World => _host.World;
 
+    public long LastFrameAllocatedBytes => _host.LastFrameAllocatedBytes;
+
     /// <summary>
     /// Levels finished and left: Done was pressed and the next level has loaded, so the progress
     /// file already holds the new count.

@@ -16,5 +16,8 @@ public interface IHostedGame : IDisposable
     /// <summary>True while a full cover hides the game (as it does at start, until the first level is in).</summary>
     bool Covered { get; }
 
+    /// <summary>Managed bytes the game's own last frame allocated, the bot's moves left out.</summary>
+    long LastFrameAllocatedBytes { get; }
+
     void Tick(float deltaTime);
 }

@@ -72,6 +72,25 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void The_game_s_own_allocations_are_summed_after_the_warm_up_apart_from_the_whole_loop_s()
+    {
+        var stats = new FrameStatistics(warmupFrames: 1, capacity: 10);
+        long[] game = [5000, 0, 300, 0];
+        foreach (var bytes in game)
+        {
+            stats.Record(5, 1000, new DrawCounters());
+            stats.RecordGameAllocation(bytes);
+        }
+
+        using var doc = JsonDocument.Parse(stats.ToJson(0, false, 1280, 800, new StartupFigures(0, 0, 0)));
+        var root = doc.RootElement;
+        Assert.Equal(1000.0, root.GetProperty("allocBytesPerFrame").GetDouble());
+        Assert.Equal(100.0, root.GetProperty("gameAllocBytesPerFrame").GetDouble());
+        Assert.Equal(2, root.GetProperty("gameAllocFreeFrames").GetInt32());
+        Assert.Equal(300, root.GetProperty("gameAllocMaxBytes").GetInt64());
+    }
+
+    [Fact]
     public void An_empty_run_reports_zeros_rather_than_failing()
     {
         var json = new FrameStatistics(warmupFrames: 5, capacity: 10).ToJson(0, false, 1, 1, StartupFigures.None);
