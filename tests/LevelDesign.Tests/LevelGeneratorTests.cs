@@ -89,9 +89,7 @@ public class LevelGeneratorTests
         var rects = pieces.Select((p, i) => StartArea.Footprint(layout![i].X, layout[i].Z, p.SizeX, p.SizeZ)).ToList();
         for (var i = 0; i < rects.Count; i++)
         {
-            Assert.True(layout![i].X <= StartArea.MaxPivotX);
-            Assert.True(rects[i].MaxX <= StartArea.MaxX + StartArea.Tolerance);
-            Assert.True(rects[i].MinX >= StartArea.MinX);
+            Assert.True(StartArea.Holds(rects[i]), $"piece {i} at {rects[i]} is off the start ground");
             for (var j = 0; j < i; j++)
                 Assert.False(rects[i].Overlaps(rects[j]), $"pieces {j} and {i} overlap");
         }

@@ -70,7 +70,7 @@ public static class LevelGenerator
         var starts = new PieceState[cut.Count];
         for (var i = 0; i < cut.Count; i++)
             starts[i] = StartState(cut[i].State, random, tier);
-        var layout = StartLayout.Arrange(starts);
+        var layout = StartLayout.Arrange(starts, FramingSubject.Of(level));
         if (layout is null)
         {
             refusal = "no room to lay the pieces out";

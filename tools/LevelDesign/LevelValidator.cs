@@ -124,10 +124,8 @@ public static class LevelValidator
             if (Math.Abs(p[1]) > 0.05f)
                 problems.Add($"building {i}: startPosition y {p[1]} must be 0, on the ground.");
             var rect = StartArea.Footprint(p[0], p[2], s[0], s[2]);
-            if (p[0] > StartArea.MaxPivotX + StartArea.Tolerance || rect.MaxX > StartArea.MaxX + StartArea.Tolerance)
-                problems.Add($"building {i}: start at x {p[0]} is too close to the board; keep x at most {StartArea.MaxPivotX} and the piece's far edge at most {StartArea.MaxX}.");
-            if (rect.MinX < StartArea.MinX - StartArea.Tolerance || rect.MinZ < StartArea.MinZ - StartArea.Tolerance || rect.MaxZ > StartArea.MaxZ + StartArea.Tolerance)
-                problems.Add($"building {i}: start at ({p[0]}, {p[2]}) reaches out of view; keep it within x from {StartArea.MinX} and z from {StartArea.MinZ} to {StartArea.MaxZ}.");
+            if (!StartArea.Holds(rect))
+                problems.Add($"building {i}: start at ({p[0]}, {p[2]}) is not on the start ground; keep the whole piece at x or z {StartArea.NearEdge} or less, in front of the board, within x {StartArea.MinX} to {StartArea.MaxX} and z {StartArea.MinZ} to {StartArea.MaxZ}.");
             foreach (var (other, otherRect) in rects)
             {
                 if (rect.Overlaps(otherRect))

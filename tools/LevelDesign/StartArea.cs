@@ -1,9 +1,9 @@
 namespace Vantor.LevelDesign;
 
 /// <summary>
-/// The ground in front of the board where pieces wait at the start, shown at 1.2 times their
-/// board size. The camera looks from the low-x, low-z side, so this strip at negative x stays in
-/// view; the board's near edge is at x = -0.5.
+/// The ground where pieces wait at the start, shown at 1.2 times their board size: in front of
+/// either near edge of the board (x = -0.5 runs along z, z = -0.5 along x), the side the camera
+/// looks from, so they spread round the board's near corner and stay in view.
 /// </summary>
 public static class StartArea
 {
@@ -12,16 +12,14 @@ public static class StartArea
     /// <summary>Slack for the rounding of positions written with two decimals.</summary>
     public const float Tolerance = 1e-3f;
 
-    /// <summary>Pivots stand at least this far out in front of the board.</summary>
-    public const float MaxPivotX = -1.5f;
+    /// <summary>No part of a waiting piece comes closer to the board than this, in front of either near edge.</summary>
+    public const float NearEdge = -1.0f;
 
-    /// <summary>No part of a waiting piece comes closer to the board than this.</summary>
-    public const float MaxX = GameplayFraming.StartMaxX;
-
-    // The gameplay camera frames exactly this ground, so a piece laid out here is in the picture.
-    public const float MinX = GameplayFraming.StartMinX;
-    public const float MinZ = GameplayFraming.StartMinZ;
-    public const float MaxZ = GameplayFraming.StartMaxZ;
+    // The ground a level may lay pieces on; scenery keeps out of it.
+    public const float MinX = -11f;
+    public const float MaxX = 3.5f;
+    public const float MinZ = -7.5f;
+    public const float MaxZ = 8f;
 
     /// <summary>The area of the ground a waiting piece covers: its footprint scaled about the pivot.</summary>
     public static GroundRect Footprint(float pivotX, float pivotZ, int sizeX, int sizeZ) => new(
@@ -29,6 +27,12 @@ public static class StartArea
         pivotX + (sizeX - 0.5f) * StartScale,
         pivotZ - 0.5f * StartScale,
         pivotZ + (sizeZ - 0.5f) * StartScale);
+
+    /// <summary>Whether a waiting piece's ground stands in front of the board, off it, within the start ground.</summary>
+    public static bool Holds(GroundRect rect) =>
+        (rect.MaxX <= NearEdge + Tolerance || rect.MaxZ <= NearEdge + Tolerance)
+        && rect.MinX >= MinX - Tolerance && rect.MaxX <= MaxX + Tolerance
+        && rect.MinZ >= MinZ - Tolerance && rect.MaxZ <= MaxZ + Tolerance;
 }
 
 /// <summary>A rectangle on the ground, x and z.</summary>

@@ -3,79 +3,77 @@ using System.Numerics;
 namespace Vantor.LevelDesign;
 
 /// <summary>
-/// Lays the waiting pieces out on the ground in front of the board so the gameplay camera shows
-/// each of them clearly. The tallest go first and farthest along the camera's view, the shorter
-/// ones in rows nearer the camera, so no piece stands in front of a smaller one; each spot is
-/// taken only when every piece laid so far stays in clear sight in every checked window.
+/// Lays the waiting pieces out on the ground round the board's near corner so that the gameplay
+/// view can show the board large and every piece clearly. The tallest go first; each piece takes
+/// the free spot that leaves the board the largest share of the window in the worst of the checked
+/// window shapes, provided every piece laid so far stays in clear sight in all of them.
 /// </summary>
 public static class StartLayout
 {
     public const float Gap = 0.3f;
-    public const float LayoutMinZ = -1.2f;
-    public const float LayoutMaxZ = 6.9f;
 
-    /// <summary>Spots are tried on this grid, so pieces can stand a whole or a half gap apart.</summary>
-    public const float Step = Gap / 2f;
+    /// <summary>Spots are tried on this grid.</summary>
+    public const float Step = 0.3f;
 
-    /// <summary>Pivot (x, z) of each piece, or null when the pieces do not fit the start area in clear sight.</summary>
-    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces)
+    // Scores closer than this count as equal, and the spot nearer the board wins.
+    private const float ScoreGrain = 0.002f;
+
+    /// <summary>Pivot (x, z) of each piece around the bare board, or null when they cannot all be laid out in clear sight.</summary>
+    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces) => Arrange(pieces, FramingSubject.Default);
+
+    /// <summary>Pivot (x, z) of each piece around the given board, or null when they cannot all be laid out in clear sight.</summary>
+    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board)
     {
-        var views = GameplayView.CheckedWindows.Select(w => GameplayView.For(w.Width, w.Height)).ToList();
-        var away = ViewAcrossGround(views[0]);
-        var tallestFirst = Enumerable.Range(0, pieces.Count)
-            .OrderByDescending(i => pieces[i].SizeY)
-            .ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ)
-            .ThenByDescending(i => pieces[i].SizeZ)
-            .ThenBy(i => i)
-            .ToList();
-        // Largest footprint first packs tighter; the check still keeps a tall piece from standing in front of a short one.
-        var largestFirst = Enumerable.Range(0, pieces.Count)
-            .OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ)
-            .ThenByDescending(i => pieces[i].SizeY)
-            .ThenByDescending(i => pieces[i].SizeZ)
-            .ThenBy(i => i)
-            .ToList();
-        // Rows across the far end pack tightest; a diagonal front along the view is the fallback.
-        Func<Spot, float>[] preferences =
+        var all = Enumerable.Range(0, pieces.Count).ToList();
+        // Tallest first keeps a tall piece from standing in front of a short one; largest or longest
+        // first can pack tighter. Each order is laid out and the one leaving the board most room wins.
+        List<int>[] orders =
         [
-            s => s.Rect.MaxZ * 1000f + s.Rect.MaxX,
-            s => s.Rect.MaxZ * 1000f - s.Rect.MinX,
-            s => Vector2.Dot(s.Centre, away),
+            [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
+            [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
+            [.. all.OrderByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
         ];
-        // Within the usual margins first; a crowded level may use the whole start area, then half the gap.
-        Bounds[] areas =
-        [
-            new(LayoutMinZ, LayoutMaxZ, Gap),
-            new(StartArea.MinZ, StartArea.MaxZ, Gap),
-            new(StartArea.MinZ, StartArea.MaxZ, Gap / 2f),
-        ];
-        foreach (var area in areas)
+        // Wider gaps hide less when a crowded layout leaves a piece in another's shadow.
+        foreach (var gap in (ReadOnlySpan<float>)[Gap, 2f * Gap, 3f * Gap])
         {
-            foreach (var order in (List<int>[])[tallestFirst, largestFirst])
+            (float X, float Z)[]? best = null;
+            var bestShare = float.MinValue;
+            foreach (var order in orders)
             {
-                foreach (var preference in preferences)
+                if (TryArrange(pieces, order, gap, board, out var share) is { } layout && share > bestShare + 1e-4f)
                 {
-                    if (TryArrange(pieces, order, preference, area, views) is { } layout)
-                        return layout;
+                    best = layout;
+                    bestShare = share;
                 }
             }
+            if (best is not null)
+                return best;
         }
         return null;
     }
 
-    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, Bounds area, List<GameplayView> views)
+    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, float gap, FramingSubject board, out float share)
     {
+        share = 0f;
         var placed = new List<GroundRect>();
         var boxes = new List<StartBox>();
         var result = new (float X, float Z)[pieces.Count];
         foreach (var i in order)
         {
-            var chosen = false;
-            foreach (var spot in Spots(pieces[i], placed, area).OrderByDescending(s => MathF.Round(preference(s) / 1e-3f)).ThenBy(s => s.Rect.MinZ))
+            var piece = pieces[i];
+            var scored = new List<(Spot Spot, StartBox Box, float Score)>();
+            foreach (var spot in Spots(piece, placed, gap))
             {
-                var box = StartBox.Of(pieces[i].Surface, pieces[i].SizeX, pieces[i].SizeY, pieces[i].SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
+                var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
                 boxes.Add(box);
-                if (StartVisibility.ClearWithLast(boxes, views))
+                scored.Add((spot, box, WorstShare(board, boxes)));
+                boxes.RemoveAt(boxes.Count - 1);
+            }
+            var chosen = false;
+            foreach (var (spot, box, _) in scored.OrderByDescending(s => MathF.Round(s.Score / ScoreGrain)).ThenBy(s => s.Spot.FromBoard))
+            {
+                boxes.Add(box);
+                if (StartVisibility.AllClear(boxes, GameplayView.Checked(Subject(board, boxes))))
                 {
                     placed.Add(spot.Rect);
                     result[i] = (spot.X, spot.Z);
@@ -87,25 +85,39 @@ public static class StartLayout
             if (!chosen)
                 return null;
         }
+        share = WorstShare(board, boxes);
         return result;
     }
 
-    // Every free spot for a piece on the grid, clear of the board and a gap from the pieces laid so far.
-    private static List<Spot> Spots(PieceState piece, List<GroundRect> placed, Bounds area)
+    /// <summary>The board's share of the window in the checked window shape where it is smallest.</summary>
+    public static float WorstShare(FramingSubject board, IReadOnlyList<StartBox> boxes)
+    {
+        var subject = Subject(board, boxes);
+        var worst = float.MaxValue;
+        foreach (var (width, height) in GameplayView.CheckedWindows)
+            worst = MathF.Min(worst, BoardShare.Of(subject, width, height));
+        return worst;
+    }
+
+    private static FramingSubject Subject(FramingSubject board, IReadOnlyList<StartBox> boxes) =>
+        board.WithPieces(boxes.Select(b => (b.Min, b.Max)).ToList());
+
+    // Every free spot for a piece on the start ground, a gap from the pieces laid so far.
+    private static List<Spot> Spots(PieceState piece, List<GroundRect> placed, float gap)
     {
         var scale = StartArea.StartScale;
         var spots = new List<Spot>();
-        for (var right = StartArea.MaxX; right - piece.SizeX * scale >= StartArea.MinX - 1e-4f; right -= Step)
+        for (var left = StartArea.MinX; left + piece.SizeX * scale <= StartArea.MaxX + 1e-4f; left += Step)
         {
-            for (var bottom = area.MinZ; bottom + piece.SizeZ * scale <= area.MaxZ + 1e-4f; bottom += Step)
+            for (var bottom = StartArea.MinZ; bottom + piece.SizeZ * scale <= StartArea.MaxZ + 1e-4f; bottom += Step)
             {
                 // Positions are written with two decimals; the spot is judged as it will be read back.
-                var x = MathF.Round((right - (piece.SizeX - 0.5f) * scale) * 100f) / 100f;
+                var x = MathF.Round((left + 0.5f * scale) * 100f) / 100f;
                 var z = MathF.Round((bottom + 0.5f * scale) * 100f) / 100f;
                 var rect = StartArea.Footprint(x, z, piece.SizeX, piece.SizeZ);
-                if (x > StartArea.MaxPivotX || rect.MaxX > StartArea.MaxX + StartArea.Tolerance || rect.MinX < StartArea.MinX)
+                if (!StartArea.Holds(rect))
                     continue;
-                if (placed.Exists(p => Grown(p, area.Gap).Overlaps(rect)))
+                if (placed.Exists(p => Grown(p, gap).Overlaps(rect)))
                     continue;
                 spots.Add(new Spot(x, z, rect));
             }
@@ -113,18 +125,13 @@ public static class StartLayout
         return spots;
     }
 
-    // The camera's view direction laid flat on the ground: farther along it is farther from the player.
-    private static Vector2 ViewAcrossGround(GameplayView view) =>
-        Vector2.Normalize(new Vector2(view.Forward.X, view.Forward.Z));
-
     // Keeps the gap between pieces, less a hair so pieces exactly one gap apart still count as clear.
     private static GroundRect Grown(GroundRect r, float gap) =>
         new(r.MinX - gap + 1e-3f, r.MaxX + gap - 1e-3f, r.MinZ - gap + 1e-3f, r.MaxZ + gap - 1e-3f);
 
-    private readonly record struct Bounds(float MinZ, float MaxZ, float Gap);
-
     private readonly record struct Spot(float X, float Z, GroundRect Rect)
     {
-        public Vector2 Centre => new(0.5f * (Rect.MinX + Rect.MaxX), 0.5f * (Rect.MinZ + Rect.MaxZ));
+        // Distance from the board's near corner, for ties: a compact layout keeps the view close.
+        public float FromBoard => Vector2.Distance(new Vector2(0.5f * (Rect.MinX + Rect.MaxX), 0.5f * (Rect.MinZ + Rect.MaxZ)), new Vector2(-0.5f, -0.5f));
     }
 }

@@ -30,7 +30,7 @@ internal static class LayoutCommand
             problem = e.Message;
             return false;
         }
-        if (StartLayout.Arrange(pieces) is not { } layout)
+        if (StartLayout.Arrange(pieces, FramingSubject.Of(level)) is not { } layout)
         {
             problem = "the pieces do not fit the start area in clear sight of the gameplay camera.";
             return false;

@@ -56,6 +56,8 @@ public static class LevelToolCommands
             files => LayoutCommand.Run(files, output)));
         root.Subcommands.Add(FileList("startcells", "leave out start cells that are not places of their piece's surface",
             files => StartCellsCommand.Run(files, output)));
+        root.Subcommands.Add(FileList("framing", "print the board's share of the window in the gameplay view of each checked window shape",
+            files => FramingCommand.Run(files, output)));
         root.Subcommands.Add(Teach(output, errors));
         root.Subcommands.Add(Ramp(output, errors));
         return root;

@@ -44,7 +44,8 @@ public static class GameplayLayout
         notice.label = noticeText;
         notice.backing = noticeBacking;
 
-        var done = UiBuilder.Button(UiBuilder.Place("DoneButton", root, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f)), "DONE", 76f, UiPalette.Primary, screen.CompleteLevel);
+        var done = UiBuilder.Button(UiBuilder.Place("DoneButton", root, new Vector2(0.5f, 0f), new Vector2(0f, DoneLayout.BottomMargin), new Vector2(DoneLayout.Width, DoneLayout.Height)), "DONE", 76f, UiPalette.Primary, screen.CompleteLevel);
+        done.gameObject.AddComponent<DoneLayout>();
         screen.DoneButton = done.gameObject;
         return screen;
     }

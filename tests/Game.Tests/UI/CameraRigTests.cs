@@ -85,32 +85,19 @@ public sealed class CameraRigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_gameplay_view_holds_the_board_and_the_pieces_start_area_in_any_window(int width, int height)
+    public void Before_a_level_the_gameplay_view_shows_the_bare_board_centred_and_clear_of_the_overlay(int width, int height)
     {
         var camera = MainCameraAt(width, height, () => _rig.Cameras.SetGameplayCameraActive());
+        var scale = GameplayFraming.OverlayScale(width, height);
+        var insets = GameplayFraming.BoardInsets(width, height, hasHint: false).Scaled(scale);
 
-        // Board: floor and both walls; pieces: their start area in front of the board, up to 1.5 high.
-        AssertInView(camera, width, height, new Vector3(-0.5f, 0f, -0.5f), new Vector3(2.5f, 4f, 5.5f));
-        AssertInView(camera, width, height, new Vector3(-6f, 0f, -1f), new Vector3(-1.5f, 1.5f, 6f));
-    }
+        var (min, max) = PictureOf(camera, FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax);
 
-    [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_gameplay_view_fits_the_board_and_start_area_between_the_buttons_centred_and_tight(int width, int height)
-    {
-        var camera = MainCameraAt(width, height, () => _rig.Cameras.SetGameplayCameraActive());
-        var scale = Math.Min(width / UiBuilder.ReferenceResolution.X, height / UiBuilder.ReferenceResolution.Y);
-        var insets = GameplayFraming.OverlayInsets.Scaled(scale);
-
-        var (min, max) = PictureOf(camera, new Vector3(GameplayFraming.StartMinX, 0f, GameplayFraming.StartMinZ), new Vector3(GameplayFraming.StartMaxX, GameplayFraming.StartHeight, GameplayFraming.StartMaxZ), new Vector3(-0.5f, 0f, -0.5f), new Vector3(2.5f, 4f, 5.5f));
-
-        // Inside the band the overlay leaves free, with its middle in the band's middle.
         Assert.InRange(min.X, insets.Left - 0.5f, width);
         Assert.InRange(max.X, 0f, width - insets.Right + 0.5f);
         Assert.InRange(min.Y, insets.Top - 0.5f, height);
         Assert.InRange(max.Y, 0f, height - insets.Bottom + 0.5f);
-        Assert.Equal((insets.Left + width - insets.Right) * 0.5f, (min.X + max.X) * 0.5f, 1f);
-        Assert.Equal((insets.Top + height - insets.Bottom) * 0.5f, (min.Y + max.Y) * 0.5f, 1f);
+        Assert.Equal(width * 0.5f, (min.X + max.X) * 0.5f, 1f);
         // Touching both edges of the band one way or the other: no closer camera would hold it all.
         var fillsWidth = max.X - min.X > width - insets.Left - insets.Right - 1f;
         var fillsHeight = max.Y - min.Y > height - insets.Top - insets.Bottom - 1f;

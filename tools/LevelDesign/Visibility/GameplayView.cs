@@ -25,8 +25,8 @@ public sealed class GameplayView
         _tanHalf = MathF.Tan(fieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
     }
 
-    /// <summary>The window shapes every level is checked in: a landscape desktop window and a portrait one.</summary>
-    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280)];
+    /// <summary>The window shapes every level is checked in: a landscape desktop window, a portrait one and a very wide one.</summary>
+    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280), (2560, 1080)];
 
     public Vector3 Position { get; }
 
@@ -45,9 +45,16 @@ public sealed class GameplayView
 
     public Vector3 Up { get; }
 
-    /// <summary>The gameplay view in a window of this many pixels, framed as the rig frames it.</summary>
-    public static GameplayView For(int width, int height) =>
-        new(GameplayFraming.Position(width, height), GameplayFraming.Rotation, GameplayFraming.FieldOfView, width, height);
+    /// <summary>The gameplay view of the bare board in a window of this many pixels, framed as the rig frames it.</summary>
+    public static GameplayView For(int width, int height) => For(FramingSubject.Default, width, height);
+
+    /// <summary>The gameplay view of a level (its board and waiting pieces) in a window of this many pixels.</summary>
+    public static GameplayView For(FramingSubject subject, int width, int height) =>
+        new(GameplayFraming.Position(width, height, subject), GameplayFraming.Rotation, GameplayFraming.FieldOfView, width, height);
+
+    /// <summary>The level's view in every checked window.</summary>
+    public static List<GameplayView> Checked(FramingSubject subject) =>
+        CheckedWindows.Select(w => For(subject, w.Width, w.Height)).ToList();
 
     /// <summary>Pixel position of a world point (origin top-left) and its depth in front of the camera, as the engine camera computes it.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -28,7 +28,7 @@ public static class StartVisibility
             }
         }
         var problems = new List<string>();
-        var views = GameplayView.CheckedWindows.Select(w => GameplayView.For(w.Width, w.Height)).ToList();
+        var views = GameplayView.Checked(FramingSubject.Of(level));
         for (var k = 0; k < boxes.Count; k++)
         {
             var faults = new List<string>();

@@ -1,0 +1,56 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// What the gameplay view must show of a level: the board's box (floor and walls), the boxes of
+/// its pieces as they wait at their start, and whether the level shows a hint under the level
+/// number. The game and the level tools build it from the same level file.
+/// </summary>
+public sealed class FramingSubject
+{
+    public FramingSubject(Vector3 boardMin, Vector3 boardMax, IReadOnlyList<(Vector3 Min, Vector3 Max)> pieces, bool hasHint)
+    {
+        BoardMin = boardMin;
+        BoardMax = boardMax;
+        Pieces = pieces;
+        HasHint = hasHint;
+    }
+
+    /// <summary>The board of 3 x 4 x 6 cells with no pieces: what the view shows before a level is placed.</summary>
+    public static FramingSubject Default { get; } = Board(new Vector3Int(3, 4, 6), 0, 3, 6, [], false);
+
+    public Vector3 BoardMin { get; }
+
+    public Vector3 BoardMax { get; }
+
+    public IReadOnlyList<(Vector3 Min, Vector3 Max)> Pieces { get; }
+
+    public bool HasHint { get; }
+
+    /// <summary>The subject of a level file: its board and its pieces' start boxes, read the way the level builder reads them.</summary>
+    public static FramingSubject Of(LevelDefinition level)
+    {
+        var g = level.gridSize is { Length: 3 } s && s[0] > 0 && s[1] > 0 && s[2] > 0 ? new Vector3Int(s[0], s[1], s[2]) : new Vector3Int(3, 4, 6);
+        var pieces = new List<(Vector3, Vector3)>();
+        foreach (var b in level.buildings)
+        {
+            if (b.size is not { Length: 3 } size || size[0] < 1 || size[1] < 1 || size[2] < 1 || b.startPosition is not { Length: 3 } p)
+                continue;
+            if (!Enum.TryParse<SurfaceType>(b.surface, ignoreCase: false, out var surface) || !Enum.IsDefined(surface))
+                surface = SurfaceType.Floor;
+            var turns = Math.Clamp(b.countOfTurns, 0, surface == SurfaceType.Floor ? 3 : 1);
+            pieces.Add(StartPose.Box(surface, new Vector3(size[0], size[1], size[2]), turns, new Vector3(p[0], p[1], p[2])));
+        }
+        return Board(g, level.floorConstantPos, level.forwardConstantPos, level.sideConstantPos, pieces, !string.IsNullOrEmpty(level.hint));
+    }
+
+    /// <summary>The same subject with other pieces, for a layout being tried.</summary>
+    public FramingSubject WithPieces(IReadOnlyList<(Vector3 Min, Vector3 Max)> pieces) => new(BoardMin, BoardMax, pieces, HasHint);
+
+    // The floor slab and the two walls as the board builder makes them: walls a quarter cell thick behind their faces.
+    private static FramingSubject Board(Vector3Int grid, int floor, int forward, int side, IReadOnlyList<(Vector3, Vector3)> pieces, bool hasHint) =>
+        new(new Vector3(-0.5f, Math.Min(0f, floor), -0.5f),
+            new Vector3(Math.Max(grid.x - 0.5f, forward - 0.5f) + 0.25f, Math.Max(grid.y, 1), Math.Max(grid.z - 0.5f, side - 0.5f) + 0.25f),
+            pieces, hasHint);
+}
