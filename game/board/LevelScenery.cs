@@ -23,8 +23,8 @@ internal static class LevelScenery
     {
         var look = definition.look ?? new LevelLookDefinition();
         var go = new GameObject("Car", parent);
-        // Parked beside the forward wall, at the near corner of the board, nose towards the player.
-        go.transform.position = new Vector3(gridSize.x + 0.6f, 0f, -1.4f);
+        // Parked behind the forward wall, off the ground where pieces wait, nose towards the player.
+        go.transform.position = new Vector3(gridSize.x + 2.5f, 0f, 1.2f);
         go.transform.rotation = Mathf.Euler(0f, 90f, 0f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = CarModel();

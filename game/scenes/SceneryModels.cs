@@ -14,15 +14,17 @@ public static class SceneryModels
         "tree" => Tree(color),
         "pine" => Pine(color),
         "bush" => Bush(color),
-        "house" => House(color),
         "rock" => Rock(color),
         "lamp" => Lamp(color),
         "fence" => Fence(color),
         _ => Mesh.BoxOnGround(Vector3.One),
     };
 
-    /// <summary>Whether the environment files may name this model.</summary>
-    public static bool IsKnown(string model) => model is "tree" or "pine" or "bush" or "house" or "rock" or "lamp" or "fence" or "box";
+    /// <summary>
+    /// Whether the environment files may name this model. None of them is a building or a block, so
+    /// nothing around the board looks like a piece.
+    /// </summary>
+    public static bool IsKnown(string model) => model is "tree" or "pine" or "bush" or "rock" or "lamp" or "fence";
 
     private static Mesh Tree(Color leaves) => new Mesh("Tree")
         .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.25f, 1.2f, 0.25f), Quaternion.Identity, Color.TintToward(Trunk, leaves)))
@@ -39,11 +41,6 @@ public static class SceneryModels
     private static Mesh Bush(Color leaves) => new Mesh("Bush")
         .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.9f, 0.6f, 0.9f), Quaternion.Identity, Color.white))
         .AddPart(new MeshPart(PrimitiveKind.Cylinder, new Vector3(0.3f, 0.25f, 0.2f), new Vector3(0.6f, 0.5f, 0.6f), Quaternion.Identity, new Color(0.9f, 0.95f, 0.9f)));
-
-    private static Mesh House(Color walls) => new Mesh("House")
-        .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 1.6f), Quaternion.Identity, Color.white))
-        .AddPart(new MeshPart(PrimitiveKind.Wedge, new Vector3(0, 1.8f, 0), new Vector3(2.2f, 0.8f, 1.8f), Quaternion.Identity, Color.TintToward(new Color(0.65f, 0.25f, 0.2f), walls)))
-        .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.4f, -0.81f), new Vector3(0.4f, 0.8f, 0.04f), Quaternion.Identity, Color.TintToward(Dark, walls)));
 
     private static Mesh Rock(Color color) => new Mesh("Rock")
         .AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(0, 0.25f, 0), new Vector3(0.8f, 0.5f, 0.6f), Mathf.Euler(0, 20, 8), Color.white))

@@ -31,8 +31,8 @@ public class LevelValidatorTests
     [InlineData("too many turns", "countOfTurns 2 must be from 0 to 1")]
     [InlineData("wall piece too wide", "needs both walls at least 4")]
     [InlineData("wrong model", "does not suit a WallForward piece")]
-    [InlineData("start on the board", "too close to the board")]
-    [InlineData("start out of view", "reaches out of view")]
+    [InlineData("start on the board", "is not on the start ground")]
+    [InlineData("start out of view", "is not on the start ground")]
     [InlineData("start in the air", "must be 0, on the ground")]
     [InlineData("starts overlap", "overlaps building 0")]
     [InlineData("bad colour", "is not a colour like #RRGGBB")]
@@ -102,7 +102,7 @@ public class LevelValidatorTests
             case "wall piece too wide": wall.size = [1, 1, 4]; break;
             case "wrong model": wall.model = "house"; break;
             case "start on the board": floor.startPosition = [-1.2f, 0, 0]; break;
-            case "start out of view": floor.startPosition = [-12f, 0, 0]; break;
+            case "start out of view": floor.startPosition = [-14f, 0, 0]; break;
             case "start in the air": floor.startPosition = [floor.startPosition[0], 1, floor.startPosition[2]]; break;
             case "starts overlap": wall.startPosition = (float[])floor.startPosition.Clone(); break;
             case "bad colour": wall.color = "red"; break;

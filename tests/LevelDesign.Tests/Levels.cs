@@ -6,11 +6,11 @@ internal static class Levels
     public static LevelDefinition With(bool blocked = true, params BuildingDefinition[] buildings)
     {
         var level = new LevelDefinition { name = "TestLevel", blockBuilding = blocked };
-        var z = -1f;
+        var z = 5f;
         foreach (var b in buildings)
         {
-            // Out of the way of each other in a row along z, in front of the board.
-            b.startPosition = [-2f - 1.2f * (b.size[0] - 1), 0, z + 0.6f];
+            // Out of the way of each other in a row along z, beside the board's far corner, where they leave it in sight.
+            b.startPosition = [-2.6f - 1.2f * (b.size[0] - 1), 0, z + 0.6f];
             z += 1.2f * b.size[2] + 0.4f;
             level.buildings.Add(b);
         }

@@ -36,14 +36,14 @@ public class StartLayoutTests
     }
 
     [Fact]
-    public void Taller_pieces_stand_farther_along_the_view_than_shorter_ones_they_could_hide()
+    public void A_tower_laid_out_with_a_small_piece_never_hides_it()
     {
         PieceState[] pieces = [new(SurfaceType.Floor, 1, 1, 1), new(SurfaceType.Floor, 1, 3, 1)];
 
         var layout = StartLayout.Arrange(pieces)!;
 
-        var view = GameplayView.For(1280, 800);
-        float Along((float X, float Z) p) => p.X * view.Forward.X + p.Z * view.Forward.Z;
-        Assert.True(Along(layout[1]) > Along(layout[0]));
+        var boxes = pieces.Select((p, i) => StartBox.Of(p.Surface, p.SizeX, p.SizeY, p.SizeZ, 0, new System.Numerics.Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
+        var views = GameplayView.Checked(FramingSubject.Default.WithPieces(boxes.Select(b => (b.Min, b.Max)).ToList()));
+        Assert.All(views, view => Assert.True(StartVisibility.Measure(boxes, 0, view).IsClear, $"{view.Width}x{view.Height}"));
     }
 }

@@ -45,17 +45,15 @@ public class StartVisibilityTests
     }
 
     [Theory]
-    [InlineData(-8.4f, 6.3f, "720x1280: partly off screen")]
-    [InlineData(-8.4f, 7.2f, "720x1280: partly off screen")]
-    public void A_piece_the_portrait_window_cuts_off_is_refused(float x, float z, string fault)
+    [InlineData(-11f, 11f)]
+    [InlineData(9f, -9f)]
+    [InlineData(-11f, -9f)]
+    public void A_piece_far_out_on_the_start_ground_is_still_framed_whole(float x, float z)
     {
         var level = Levels.With(true, Levels.Floor(1, 1, 1));
         level.buildings[0].startPosition = [x, 0f, z];
 
-        var line = Assert.Single(StartVisibility.Problems(level));
-
-        Assert.Contains(fault, line);
-        Assert.DoesNotContain("1280x800", line);
+        Assert.Empty(StartVisibility.Problems(level));
     }
 
     [Theory]
@@ -70,12 +68,12 @@ public class StartVisibilityTests
     [Fact]
     public void A_lone_piece_near_the_low_z_end_of_the_start_area_is_clear()
     {
-        var views = GameplayView.CheckedWindows.Select(w => GameplayView.For(w.Width, w.Height)).ToList();
         for (var x = -7.6f; x <= -1.6f; x += 0.4f)
         {
             for (var z = -0.6f; z <= 1.4f; z += 0.4f)
             {
                 var box = StartBox.Of(SurfaceType.Floor, 1, 1, 1, 0, new System.Numerics.Vector3(x, 0f, z));
+                var views = GameplayView.Checked(FramingSubject.Default.WithPieces([(box.Min, box.Max)]));
                 Assert.True(StartVisibility.AllClear([box], views), $"({x}, {z})");
             }
         }

@@ -3,11 +3,21 @@ namespace Vantor.LevelDesign;
 /// <summary>Checks an environment file: readable colours and light, known scenery kept clear of the board and the waiting pieces.</summary>
 public static class EnvironmentValidator
 {
-    /// <summary>The ground the board and the start area take, with the camera's side; scenery stays outside it.</summary>
-    public const float KeepClearMinX = -8f;
-    public const float KeepClearMaxX = 3f;
-    public const float KeepClearMinZ = -2f;
-    public const float KeepClearMaxZ = 7f;
+    /// <summary>How far scenery keeps from the board's floor and from the ground where pieces may wait.</summary>
+    public const float KeepClear = 1f;
+
+    /// <summary>How far (in 0-255 steps, straight-line over red, green and blue) a scenery colour keeps from every piece colour.</summary>
+    public const float PieceColorDistance = 32f;
+
+    /// <summary>True where scenery would stand on the board or among the waiting pieces.</summary>
+    public static bool OnPlayGround(float x, float z)
+    {
+        var onBoard = x >= -0.5f - KeepClear && x <= 2.5f + KeepClear && z >= -0.5f - KeepClear && z <= 5.5f + KeepClear;
+        var onStart = (x <= StartArea.NearEdge + KeepClear || z <= StartArea.NearEdge + KeepClear)
+            && x >= StartArea.MinX - KeepClear && x <= StartArea.MaxX + KeepClear
+            && z >= StartArea.MinZ - KeepClear && z <= StartArea.MaxZ + KeepClear;
+        return onBoard || onStart;
+    }
 
     public static IReadOnlyList<string> Validate(EnvironmentDefinition environment, string? fileName = null)
     {
@@ -36,6 +46,8 @@ public static class EnvironmentValidator
                 problems.Add($"scenery {i}: model '{item.model}' is not one the environment builder draws.");
             if (!Palette.IsColor(item.color))
                 problems.Add($"scenery {i}: color '{item.color}' is not a colour like #RRGGBB.");
+            else if (Palette.NearestPieceColor(item.color) is { Distance: < PieceColorDistance } near)
+                problems.Add($"scenery {i}: color '{item.color}' is close to the piece colour '{near.Color}'; scenery keeps colours of its own so it is not taken for a piece.");
             if (!(item.scale > 0))
                 problems.Add($"scenery {i}: scale {item.scale} must be above 0.");
             if (item.position is not { Length: 3 } p)
@@ -43,8 +55,8 @@ public static class EnvironmentValidator
                 problems.Add($"scenery {i}: position must hold three numbers.");
                 continue;
             }
-            if (p[0] >= KeepClearMinX && p[0] <= KeepClearMaxX && p[2] >= KeepClearMinZ && p[2] <= KeepClearMaxZ)
-                problems.Add($"scenery {i}: {item.model} at ({p[0]}, {p[2]}) stands on the board or among the waiting pieces; keep it outside x {KeepClearMinX} to {KeepClearMaxX}, z {KeepClearMinZ} to {KeepClearMaxZ}.");
+            if (OnPlayGround(p[0], p[2]))
+                problems.Add($"scenery {i}: {item.model} at ({p[0]}, {p[2]}) stands on the board or where pieces may wait; keep it behind the board (x and z above {StartArea.NearEdge + KeepClear}) or beyond x {StartArea.MinX - KeepClear} to {StartArea.MaxX + KeepClear}, z {StartArea.MinZ - KeepClear} to {StartArea.MaxZ + KeepClear}.");
         }
         return problems;
     }

@@ -39,6 +39,7 @@ public static class LevelValidator
             problems.Add("the level has no buildings.");
         CheckStartLayout(level, problems);
         problems.AddRange(StartVisibility.Problems(level));
+        problems.AddRange(BoardSight.Problems(level));
         CheckColors(level, problems);
 
         if (!gridReadable || pieces.Count != level.buildings.Count || problems.Count > 0)

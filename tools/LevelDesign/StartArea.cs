@@ -16,10 +16,10 @@ public static class StartArea
     public const float NearEdge = -1.0f;
 
     // The ground a level may lay pieces on; scenery keeps out of it.
-    public const float MinX = -11f;
-    public const float MaxX = 3.5f;
-    public const float MinZ = -7.5f;
-    public const float MaxZ = 8f;
+    public const float MinX = -12f;
+    public const float MaxX = 10f;
+    public const float MinZ = -10f;
+    public const float MaxZ = 12f;
 
     /// <summary>The area of the ground a waiting piece covers: its footprint scaled about the pivot.</summary>
     public static GroundRect Footprint(float pivotX, float pivotZ, int sizeX, int sizeZ) => new(

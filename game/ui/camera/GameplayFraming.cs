@@ -3,9 +3,9 @@ namespace Vantor;
 /// <summary>
 /// Where the gameplay camera stands for a level in a window: in the rig's viewing direction, from
 /// the open corner so both walls face the player, as close as it can while the board stays clear
-/// of the overlay at the top (the level number, and the hint when the level has one) and of Done at
-/// the bottom, and every waiting piece stays clear of the buttons in the corners. Within that, the
-/// board is put in the middle of the window as far as the pieces allow.
+/// of the overlay at the top (the level number, and the hint when the level has one) and of Done,
+/// its picture centred in the window within <see cref="CentreToleranceX"/> and <see cref="CentreToleranceY"/>, and every waiting piece
+/// stays clear of the buttons in the corners.
 /// </summary>
 public static class GameplayFraming
 {
@@ -18,8 +18,13 @@ public static class GameplayFraming
     /// <summary>Width over height from which waiting pieces may reach the bottom edge between the corner buttons.</summary>
     public const float WideFromAspect = 1.9f;
 
+    /// <summary>How far the middle of the board's picture may sit from the window's middle sideways, as a share of the window's width.</summary>
+    public const float CentreToleranceX = 0.05f;
+
+    /// <summary>How far it may sit above or below, as a share of the window's height: the waiting pieces take the room below it.</summary>
+    public const float CentreToleranceY = 0.12f;
+
     private const int DepthSteps = 48;
-    private const int CentringSteps = 40;
 
     /// <summary>The rig's viewing direction, turned towards world up as LookAt does.</summary>
     public static Quaternion Rotation { get; } =
@@ -52,114 +57,32 @@ public static class GameplayFraming
     /// <summary>Where the gameplay camera stands for this level in a window of this many pixels.</summary>
     public static Vector3 Position(int width, int height, FramingSubject subject)
     {
-        var w = (float)Math.Max(1, width);
-        var h = (float)Math.Max(1, height);
-        var scale = OverlayScale(width, height);
-        var forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, Rotation));
-        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.Transform(Vector3.UnitY, Rotation)));
-        var up = Vector3.Cross(right, forward);
-        var tanHalf = MathF.Tan(FieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
+        var stand = new FramingStand(width, height, subject, withPieces: true);
+        // The closest stand that keeps everything in its place; a very crowded level may give up the
+        // centring, and an overlay that leaves nothing free is ignored rather than pushing the camera away for ever.
+        if (stand.Fits(stand.Far, out _) || stand.Loosened(centred: false).Fits(stand.Far, out _))
+            return stand.Closest();
+        return stand.Loosened(centred: false, overlay: false).Closest();
+    }
 
-        var points = new List<(Vector3 Point, Band Band)>();
-        var boardBand = Band.Of(BoardInsets(width, height, subject.HasHint).Scaled(scale), w, h, tanHalf);
-        AddCorners(points, subject.BoardMin, subject.BoardMax, boardBand);
-        var pieceBand = Band.Of(PieceInsets(width, height).Scaled(scale), w, h, tanHalf);
-        foreach (var (min, max) in subject.Pieces)
-            AddCorners(points, min, max, pieceBand);
-        if (!boardBand.IsOpen || !pieceBand.IsOpen)
-        {
-            // An overlay that leaves nothing free is ignored rather than pushing the camera away for ever.
-            var whole = Band.Of(new ScreenInsets(0f, 0f, 0f, 0f), w, h, tanHalf);
-            for (var i = 0; i < points.Count; i++)
-                points[i] = (points[i].Point, whole);
-        }
-
-        // The closest stand from which every point fits its band on both axes.
-        var nearest = float.MaxValue;
-        foreach (var (p, _) in points)
-            nearest = MathF.Min(nearest, Vector3.Dot(p, forward));
-        var near = nearest - 0.05f;
-        var far = nearest - 1000f;
+    /// <summary>
+    /// Where the camera stands to show the board alone at this share of the window's area, centred and
+    /// clear of the overlay; null when no stand shows it that large. The level tools lay pieces out for it.
+    /// </summary>
+    public static Vector3? PositionForShare(int width, int height, FramingSubject subject, float share)
+    {
+        var stand = new FramingStand(width, height, subject, withPieces: false);
+        var near = stand.Near;
+        var far = stand.Far;
         for (var step = 0; step < DepthSteps; step++)
         {
             var mid = 0.5f * (near + far);
-            if (Feasible(points, right, forward, mid, horizontal: true, out _, out _) && Feasible(points, up, forward, mid, horizontal: false, out _, out _))
-                far = mid;
-            else
+            // Nearer shows the board larger: keep the farthest depth known to show it at the share.
+            if (stand.ShareAt(mid) >= share)
                 near = mid;
-        }
-        var depth = far;
-        Feasible(points, right, forward, depth, horizontal: true, out var leastX, out var mostX);
-        Feasible(points, up, forward, depth, horizontal: false, out var leastY, out var mostY);
-        var x = BoardCentred(subject, right, forward, depth, leastX, mostX);
-        var y = BoardCentred(subject, up, forward, depth, leastY, mostY);
-        return right * x + up * y + forward * depth;
-    }
-
-    // The shifts along an axis that keep every point in its band for a camera at this depth.
-    private static bool Feasible(List<(Vector3 Point, Band Band)> points, Vector3 axis, Vector3 forward, float depth, bool horizontal, out float least, out float most)
-    {
-        least = float.MinValue;
-        most = float.MaxValue;
-        foreach (var (p, band) in points)
-        {
-            var ahead = Vector3.Dot(p, forward) - depth;
-            var along = Vector3.Dot(p, axis);
-            var (high, low) = horizontal ? (band.HighX, band.LowX) : (band.HighY, band.LowY);
-            least = MathF.Max(least, along - high * ahead);
-            most = MathF.Min(most, along - low * ahead);
-        }
-        return least <= most;
-    }
-
-    // The shift, within the allowed range, that puts the board's picture nearest the window's middle.
-    private static float BoardCentred(FramingSubject subject, Vector3 axis, Vector3 forward, float depth, float least, float most)
-    {
-        Span<Vector3> corners = stackalloc Vector3[8];
-        for (var corner = 0; corner < 8; corner++)
-            corners[corner] = Corner(subject.BoardMin, subject.BoardMax, corner);
-        float lo = least, hi = most;
-        for (var step = 0; step < CentringSteps; step++)
-        {
-            var mid = 0.5f * (lo + hi);
-            float max = float.MinValue, min = float.MaxValue;
-            foreach (var p in corners)
-            {
-                var ratio = (Vector3.Dot(p, axis) - mid) / (Vector3.Dot(p, forward) - depth);
-                max = MathF.Max(max, ratio);
-                min = MathF.Min(min, ratio);
-            }
-            // Moving the camera along the axis moves every point's picture the other way.
-            if (max + min > 0f)
-                lo = mid;
             else
-                hi = mid;
+                far = mid;
         }
-        return 0.5f * (lo + hi);
-    }
-
-    private static void AddCorners(List<(Vector3, Band)> points, Vector3 min, Vector3 max, Band band)
-    {
-        for (var corner = 0; corner < 8; corner++)
-            points.Add((Corner(min, max, corner), band));
-    }
-
-    private static Vector3 Corner(Vector3 min, Vector3 max, int corner) =>
-        new((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-
-    /// <summary>The part of the window a point may be drawn in, as sideways and upward offset per unit of depth.</summary>
-    private readonly record struct Band(float HighX, float LowX, float HighY, float LowY)
-    {
-        public bool IsOpen => HighX - LowX > 1e-4f && HighY - LowY > 1e-4f;
-
-        public static Band Of(ScreenInsets insets, float w, float h, float tanHalf)
-        {
-            var aspect = w / h;
-            return new Band(
-                tanHalf * aspect * (1f - 2f * insets.Right / w),
-                -tanHalf * aspect * (1f - 2f * insets.Left / w),
-                tanHalf * (1f - 2f * insets.Top / h),
-                -tanHalf * (1f - 2f * insets.Bottom / h));
-        }
+        return stand.Fits(near, out var position) ? position : null;
     }
 }

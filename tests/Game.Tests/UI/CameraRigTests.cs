@@ -81,11 +81,12 @@ public sealed class CameraRigTests : IDisposable
         { 1280, 800 },
         { 1920, 1080 },
         { 2520, 1080 },
+        { 2560, 1080 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Before_a_level_the_gameplay_view_shows_the_bare_board_centred_and_clear_of_the_overlay(int width, int height)
+    public void Before_a_level_the_gameplay_view_shows_the_bare_board_large_centred_and_clear_of_the_overlay(int width, int height)
     {
         var camera = MainCameraAt(width, height, () => _rig.Cameras.SetGameplayCameraActive());
         var scale = GameplayFraming.OverlayScale(width, height);
@@ -97,11 +98,16 @@ public sealed class CameraRigTests : IDisposable
         Assert.InRange(max.X, 0f, width - insets.Right + 0.5f);
         Assert.InRange(min.Y, insets.Top - 0.5f, height);
         Assert.InRange(max.Y, 0f, height - insets.Bottom + 0.5f);
-        Assert.Equal(width * 0.5f, (min.X + max.X) * 0.5f, 1f);
-        // Touching both edges of the band one way or the other: no closer camera would hold it all.
-        var fillsWidth = max.X - min.X > width - insets.Left - insets.Right - 1f;
-        var fillsHeight = max.Y - min.Y > height - insets.Top - insets.Bottom - 1f;
-        Assert.True(fillsWidth || fillsHeight, $"picture {min}..{max} leaves slack both ways");
+        var offsetX = MathF.Abs((min.X + max.X) * 0.5f - width * 0.5f);
+        var offsetY = MathF.Abs((min.Y + max.Y) * 0.5f - height * 0.5f);
+        Assert.InRange(offsetX, 0f, GameplayFraming.CentreToleranceX * width + 0.5f);
+        Assert.InRange(offsetY, 0f, GameplayFraming.CentreToleranceY * height + 0.5f);
+        Assert.True((max.X - min.X) * (max.Y - min.Y) >= 0.2f * width * height, $"board {min}..{max} under a fifth of the window");
+        // Held back by an edge of the band or by the centring: no closer camera would keep every rule.
+        var fillsWidth = min.X < insets.Left + 1f || max.X > width - insets.Right - 1f;
+        var fillsHeight = min.Y < insets.Top + 1f || max.Y > height - insets.Bottom - 1f;
+        var centringLimit = offsetY > GameplayFraming.CentreToleranceY * height - 1f || offsetX > GameplayFraming.CentreToleranceX * width - 1f;
+        Assert.True(fillsWidth || fillsHeight || centringLimit, $"picture {min}..{max} leaves slack both ways");
     }
 
     [Fact]

@@ -52,6 +52,10 @@ public sealed class GameplayView
     public static GameplayView For(FramingSubject subject, int width, int height) =>
         new(GameplayFraming.Position(width, height, subject), GameplayFraming.Rotation, GameplayFraming.FieldOfView, width, height);
 
+    /// <summary>The gameplay view from a given stand, for a layout tried before the game's framing is known.</summary>
+    public static GameplayView At(Vector3 position, int width, int height) =>
+        new(position, GameplayFraming.Rotation, GameplayFraming.FieldOfView, width, height);
+
     /// <summary>The level's view in every checked window.</summary>
     public static List<GameplayView> Checked(FramingSubject subject) =>
         CheckedWindows.Select(w => For(subject, w.Width, w.Height)).ToList();

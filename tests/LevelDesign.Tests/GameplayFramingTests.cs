@@ -1,0 +1,65 @@
+namespace Vantor.LevelDesign.Tests;
+
+/// <summary>The gameplay view of each shipped level, in window shapes from tall to very wide, as the game frames it.</summary>
+public class GameplayFramingTests
+{
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 720, 1280 },
+        { 800, 1280 },
+        { 1080, 1920 },
+        { 1280, 800 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
+    public void Every_shipped_level_is_framed_with_the_board_centred_clear_of_the_overlay_and_every_piece_on_screen_beside_it(string name)
+    {
+        var level = ShippedContentTests.Read(name);
+        var subject = FramingSubject.Of(level);
+        var boxes = level.buildings.Select(b => StartBox.Of(b)!.Value).ToList();
+
+        foreach (var (width, height) in Shapes.Select(row => ((int)row[0], (int)row[1])))
+        {
+            var view = GameplayView.For(subject, width, height);
+            var (min, max) = BoardShare.Picture(subject, width, height);
+            var insets = GameplayFraming.BoardInsets(width, height, subject.HasHint).Scaled(GameplayFraming.OverlayScale(width, height));
+            var at = $"{width}x{height}";
+
+            // Clear of the level number and hint above it and of Done.
+            Assert.True(min.Y >= insets.Top - 0.5f && max.Y <= height - insets.Bottom + 0.5f, $"{at}: board {min}..{max} under the overlay");
+            Assert.True(min.X >= insets.Left - 0.5f && max.X <= width - insets.Right + 0.5f, $"{at}: board {min}..{max} under the overlay");
+            Assert.True(MathF.Abs(0.5f * (min.X + max.X) - 0.5f * width) <= GameplayFraming.CentreToleranceX * width + 0.5f, $"{at}: board {min}..{max} off centre");
+            Assert.True(MathF.Abs(0.5f * (min.Y + max.Y) - 0.5f * height) <= GameplayFraming.CentreToleranceY * height + 0.5f, $"{at}: board {min}..{max} off centre");
+            var outline = BoardSight.BoardOutline(subject, view);
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                Assert.True(BoardSight.InsideBand(view, boxes[i], BoardSight.PieceInsets(view)), $"{at}: piece {i} off screen or under a button");
+                Assert.True(BoardSight.LeavesBoard(outline, view, boxes[i]), $"{at}: piece {i} in front of the board");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_bare_board_takes_at_least_a_fifth_of_any_window(int width, int height)
+    {
+        Assert.True(BoardShare.Of(FramingSubject.Default, width, height) >= 0.2f);
+    }
+
+    // One layout serves every window shape: a wide window has room for the pieces only beside the
+    // board, a tall one only below it, so the tall window gives the board less of its area. These
+    // are the floors the shipped layouts keep; a fifth is the aim.
+    [Theory]
+    [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
+    public void The_board_of_every_shipped_level_keeps_its_share_of_the_checked_windows(string name)
+    {
+        var subject = FramingSubject.Of(ShippedContentTests.Read(name));
+
+        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.195f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.18f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.07f, 1f);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Vantor.LevelDesign;
+
+/// <summary>
+/// Whether a waiting piece leaves the board in sight: the picture of its start box keeps a few
+/// pixels clear of the board's picture (floor and walls), so no piece hides a cell or a wall, and
+/// stays in the part of the window that the buttons leave free.
+/// </summary>
+public static class BoardSight
+{
+    /// <summary>Pixels a waiting piece's picture keeps from the board's, per 1000 pixels of the window's short side.</summary>
+    public const float ClearancePerMille = 8f;
+
+    /// <summary>One line per waiting piece that stands in front of the board or under a button in some checked window.</summary>
+    public static IReadOnlyList<string> Problems(LevelDefinition level)
+    {
+        var subject = FramingSubject.Of(level);
+        var views = GameplayView.Checked(subject);
+        var outlines = views.Select(v => BoardOutline(subject, v)).ToList();
+        var problems = new List<string>();
+        for (var i = 0; i < level.buildings.Count; i++)
+        {
+            if (StartBox.Of(level.buildings[i]) is not { } box)
+                continue;
+            var faults = new List<string>();
+            for (var v = 0; v < views.Count; v++)
+            {
+                if (!LeavesBoard(outlines[v], views[v], box))
+                    faults.Add($"{views[v].Width}x{views[v].Height}: stands in front of the board");
+                if (!InsideBand(views[v], box, PieceInsets(views[v])))
+                    faults.Add($"{views[v].Width}x{views[v].Height}: reaches under a button");
+            }
+            if (faults.Count > 0)
+                problems.Add($"level '{level.name}' building {i}: at its start it hides part of the board or a button ({string.Join("; ", faults)}).");
+        }
+        return problems;
+    }
+
+    /// <summary>The board's picture in a view: the convex outline of its box's corners.</summary>
+    public static Vector2[] BoardOutline(FramingSubject subject, GameplayView view) => Outline(view, subject.BoardMin, subject.BoardMax);
+
+    /// <summary>True when the box's picture keeps clear of the board's outline in this view.</summary>
+    public static bool LeavesBoard(Vector2[] boardOutline, GameplayView view, StartBox box)
+    {
+        var clearance = ClearancePerMille / 1000f * Math.Min(view.Width, view.Height);
+        return Separation(boardOutline, Outline(view, box.Min, box.Max)) >= clearance;
+    }
+
+    /// <summary>True when the box's picture lies inside the window less the buttons' insets (in pixels).</summary>
+    public static bool InsideBand(GameplayView view, StartBox box, ScreenInsets insets)
+    {
+        // The game's framing sets a piece right at the edge of its band: half a pixel of rounding is allowed.
+        const float slack = 0.5f;
+        foreach (var p in Outline(view, box.Min, box.Max))
+        {
+            if (p.X < insets.Left - slack || p.X > view.Width - insets.Right + slack || p.Y < insets.Top - slack || p.Y > view.Height - insets.Bottom + slack)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The buttons' insets in pixels for a view's window.</summary>
+    public static ScreenInsets PieceInsets(GameplayView view) =>
+        GameplayFraming.PieceInsets(view.Width, view.Height).Scaled(GameplayFraming.OverlayScale(view.Width, view.Height));
+
+    // The convex outline of a box's eight corners on screen, counter-clockwise.
+    private static Vector2[] Outline(GameplayView view, Vector3 min, Vector3 max)
+    {
+        var points = new Vector2[8];
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = view.WorldToScreenPoint(new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z));
+            points[corner] = new Vector2(p.X, p.Y);
+        }
+        return Hull(points);
+    }
+
+    // Andrew's monotone chain.
+    private static Vector2[] Hull(Vector2[] points)
+    {
+        var sorted = points.OrderBy(p => p.X).ThenBy(p => p.Y).ToArray();
+        var hull = new Vector2[2 * sorted.Length];
+        var k = 0;
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            while (k >= 2 && Cross(hull[k - 2], hull[k - 1], sorted[i]) <= 0f)
+                k--;
+            hull[k++] = sorted[i];
+        }
+        for (int i = sorted.Length - 2, lower = k + 1; i >= 0; i--)
+        {
+            while (k >= lower && Cross(hull[k - 2], hull[k - 1], sorted[i]) <= 0f)
+                k--;
+            hull[k++] = sorted[i];
+        }
+        return hull[..Math.Max(1, k - 1)];
+    }
+
+    private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
+
+    // The widest gap between two convex outlines along the normals of their edges; negative where they overlap.
+    private static float Separation(Vector2[] a, Vector2[] b)
+    {
+        var best = float.MinValue;
+        foreach (var (polygon, _) in (ReadOnlySpan<(Vector2[], int)>)[(a, 0), (b, 1)])
+        {
+            for (var i = 0; i < polygon.Length; i++)
+            {
+                var edge = polygon[(i + 1) % polygon.Length] - polygon[i];
+                if (edge.LengthSquared() < 1e-8f)
+                    continue;
+                var normal = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
+                var (aMin, aMax) = Project(a, normal);
+                var (bMin, bMax) = Project(b, normal);
+                best = MathF.Max(best, MathF.Max(bMin - aMax, aMin - bMax));
+            }
+        }
+        return best;
+    }
+
+    private static (float Min, float Max) Project(Vector2[] polygon, Vector2 axis)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var p in polygon)
+        {
+            var d = Vector2.Dot(p, axis);
+            min = MathF.Min(min, d);
+            max = MathF.Max(max, d);
+        }
+        return (min, max);
+    }
+}
