@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Cameras;
 using Engine.UI;
 
 namespace Vantor;
@@ -19,6 +20,10 @@ public sealed class AutoplayBot
     // The pauses of one step, in seconds of game time (what a steady 60 frames a second gave).
     private const float BeforeStart = 1f / 6f;
     private const float CameraToGameplay = 0.5f;
+    private const float BlendCheck = 0.1f;
+
+    // Looked up once: a lookup in each frame of play would allocate.
+    private CameraBrain? _brain;
     private const float DoneTimeout = 2f;
     private const float LevelCompleteTimeout = 4f;
     private const float BeforeContinue = 0.75f;
@@ -79,6 +84,10 @@ public sealed class AutoplayBot
             foreach (var step in Click(GameButtons.Start))
                 yield return step;
             yield return CameraToGameplay;
+            // The pointer aims through the camera: a press while the view still glides to the board would miss.
+            _brain ??= Camera.main?.GetComponent<CameraBrain>();
+            while (_brain is { IsBlending: true })
+                yield return BlendCheck;
 
             foreach (var step in SolveLevel())
                 yield return step;

@@ -82,10 +82,11 @@ public sealed class PointerDriver
         var camera = Camera.main;
         if (camera is null)
             return bounds.center;
-        const int half = 3;
+        // Fine enough to find the part of a waiting piece that one in front leaves in sight.
+        const int half = 6;
         for (var ring = 0; ring <= half; ring++)
         {
-            foreach (var height in (ReadOnlySpan<float>)[0.8f, 0f])
+            foreach (var height in (ReadOnlySpan<float>)[0.95f, 0.8f, 0f])
             {
                 for (var i = -ring; i <= ring; i++)
                 {
@@ -93,7 +94,7 @@ public sealed class PointerDriver
                     {
                         if (Math.Max(Math.Abs(i), Math.Abs(j)) != ring)
                             continue;
-                        var point = bounds.center + new Vector3(e.X * 0.9f * i / half, e.Y * height, e.Z * 0.9f * j / half);
+                        var point = bounds.center + new Vector3(e.X * 0.95f * i / half, e.Y * height, e.Z * 0.95f * j / half);
                         if (FirstBuildingUnder(camera, ScreenOf(point)) == building)
                             return point;
                     }

@@ -18,8 +18,8 @@ internal static class BoardBuilder
     private const float TileThickness = 0.02f;
     private const float TileLift = 0.012f;
 
-    private static readonly Color FloorColor = new(0.86f, 0.84f, 0.78f);
-    private static readonly Color WallColor = new(0.95f, 0.93f, 0.88f);
+    private static readonly Color FloorColor = BoardPalette.Floor;
+    private static readonly Color WallColor = BoardPalette.Wall;
     private static readonly Color BlockedColor = new(0.38f, 0.38f, 0.41f);
     private const float BlockedInset = 0.04f;
 

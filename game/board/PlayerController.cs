@@ -60,6 +60,7 @@ public sealed class PlayerController : Behaviour
     public ParticleSystem placingFX = null!;
 
     private readonly RaycastHit[] _hits = new RaycastHit[HitBufferSize];
+    private bool _groundGridShown;
     private PieceSpot _gestureFrom;
     private int _gestureStartTurns;
 
@@ -214,6 +215,7 @@ public sealed class PlayerController : Behaviour
 
     private void BeginGesture(Building building)
     {
+        _groundGridShown = false;
         _gestureFrom = PieceSpot.Of(building);
         _gestureStartTurns = building._countOfTerns;
     }
@@ -287,8 +289,12 @@ public sealed class PlayerController : Behaviour
         var hitObject = hit.collider.gameObject;
         if (hitObject.GetComponent<BasePlane>() is not null)
         {
+            // The grid looks the same wherever over the ground the piece is: it is lit on coming off
+            // the board or at the lift, not in every frame, where its fades would pile up on a long drag.
+            if (IsOverBoard || !_groundGridShown)
+                _buildingsGrid.ShowGrid(building);
+            _groundGridShown = true;
             IsOverBoard = false;
-            _buildingsGrid.ShowGrid(building);
             _isBuildingAvailablePlace = false;
             building.MoveTo(hit.point + AboveBasePlane, FollowTime);
             return;

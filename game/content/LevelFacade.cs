@@ -10,10 +10,18 @@ public sealed class LevelFacade : Behaviour
     /// <summary>A first-time hint for the player, shown on the gameplay screen; null for none.</summary>
     public string? hint;
 
-    public static LevelFacade? Instance { get; private set; }
+    private static LevelFacade? _latest;
+    private World? _world;
+
+    /// <summary>The latest level made in the running world; one left from a world that has ended is no level.</summary>
+    public static LevelFacade? Instance => _latest is { } level && level._world == World.Current ? level : null;
 
     /// <summary>The environment this level would rather be shown in, if its author chose one.</summary>
     public EnvironmentData? CustomEnvironment => customEnvironment;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        _world = World.Current;
+        _latest = this;
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Cameras;
 using Vantor;
 using VantorSerialization;
 
@@ -65,6 +66,8 @@ public sealed class UndoAndHintTests
         Assert.True(game.RunUntil(() => ReadyToPlay(game), 10f));
         pointer.Click(GameButtons.Start);
         game.Seconds(0.5f);
+        // The pointer aims through the camera: the view has to finish its glide to the board first.
+        Assert.True(game.RunUntil(() => Camera.main?.GetComponent<CameraBrain>() is not { IsBlending: true }, 5f));
         var pieces = EngineObject.FindObjectsByType<Building>().Count;
 
         for (var step = 0; step < pieces * 2 && !DoneShown(game); step++)
@@ -85,6 +88,8 @@ public sealed class UndoAndHintTests
         Assert.True(game.RunUntil(() => ReadyToPlay(game), 10f));
         pointer.Click(GameButtons.Start);
         game.Seconds(0.5f);
+        // The pointer aims through the camera: the view has to finish its glide to the board first.
+        Assert.True(game.RunUntil(() => Camera.main?.GetComponent<CameraBrain>() is not { IsBlending: true }, 5f));
         var buildings = EngineObject.FindObjectsByType<Building>();
         var coins = SerializationManager.LoadGameData().Currencies.Sum(c => c.Amount);
         string Board() => string.Join(" | ", buildings.Select(b => $"{b.currentPosition} {b.size} {b.surfaceType} {b.isPlace} {b.isDefaultPos}"));

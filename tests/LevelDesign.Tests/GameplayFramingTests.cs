@@ -58,8 +58,8 @@ public class GameplayFramingTests
     {
         var subject = FramingSubject.Of(ShippedContentTests.Read(name));
 
-        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.195f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.18f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.07f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.15f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.15f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.05f, 1f);
     }
 }

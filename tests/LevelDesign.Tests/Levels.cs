@@ -7,11 +7,21 @@ internal static class Levels
     {
         var level = new LevelDefinition { name = "TestLevel", blockBuilding = blocked };
         var z = 5f;
+        var x = 3.6f;
         foreach (var b in buildings)
         {
-            // Out of the way of each other in a row along z, beside the board's far corner, where they leave it in sight.
-            b.startPosition = [-2.6f - 1.2f * (b.size[0] - 1), 0, z + 0.6f];
-            z += 1.2f * b.size[2] + 0.4f;
+            // Out of the way of each other, beside the board where they leave it in sight: in a row along z
+            // off its side-wall end, forward-wall pieces in a row along x off its forward-wall end.
+            if (b.surface == "WallForward")
+            {
+                b.startPosition = [x + 0.6f, 0, -1.6f - 1.2f * (b.size[2] - 1)];
+                x += 1.2f * b.size[0] + 0.4f;
+            }
+            else
+            {
+                b.startPosition = [-2.6f - 1.2f * (b.size[0] - 1), 0, z + 0.6f];
+                z += 1.2f * b.size[2] + 0.4f;
+            }
             level.buildings.Add(b);
         }
         for (var i = 0; i < level.buildings.Count; i++)

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Vantor.LevelDesign;
 
 /// <summary>Checks an environment file: readable colours and light, known scenery kept clear of the board and the waiting pieces.</summary>
@@ -35,6 +37,8 @@ public static class EnvironmentValidator
             if (!Palette.IsColor(value))
                 problems.Add($"{field} '{value}' is not a colour like #RRGGBB.");
         }
+        if (Palette.IsColor(environment.groundColor) && Palette.IsColor(environment.skyColor))
+            problems.AddRange(ContrastProblems(Contrast.Parse(environment.groundColor), Contrast.Parse(environment.skyColor)));
         if (!float.IsFinite(environment.lightIntensity) || environment.lightIntensity <= 0)
             problems.Add($"lightIntensity {environment.lightIntensity} must be above 0.");
         if (environment.lightDirection is not { Length: 3 } d || !(d[1] < 0))
@@ -59,5 +63,23 @@ public static class EnvironmentValidator
                 problems.Add($"scenery {i}: {item.model} at ({p[0]}, {p[2]}) stands on the board or where pieces may wait; keep it behind the board (x and z above {StartArea.NearEdge + KeepClear}) or beyond x {StartArea.MinX - KeepClear} to {StartArea.MaxX + KeepClear}, z {StartArea.MinZ - KeepClear} to {StartArea.MaxZ + KeepClear}.");
         }
         return problems;
+    }
+
+    // The board against the ground, and every label against its backing laid over the sky and over
+    // the ground, since a label may stand over either.
+    private static IEnumerable<string> ContrastProblems(Color ground, Color sky)
+    {
+        foreach (var (part, colour) in new[] { ("floor", BoardPalette.Floor), ("walls", BoardPalette.Wall) })
+        {
+            var ratio = Contrast.Ratio(colour, ground);
+            if (ratio < Contrast.Board)
+                yield return $"the board's {part} stand out from groundColor at only {ratio:0.00}:1; it needs {Contrast.Board}:1.";
+        }
+        foreach (var (behind, colour) in new[] { ("sky", sky), ("ground", ground) })
+        {
+            var ratio = Contrast.Ratio(UiPalette.Text, Contrast.Over(UiPalette.LabelBacking, colour));
+            if (ratio < Contrast.Text)
+                yield return $"labels on their backing over the {behind} have only {ratio:0.00}:1 of contrast; they need {Contrast.Text}:1.";
+        }
     }
 }

@@ -127,6 +127,8 @@ public static class LevelValidator
             var rect = StartArea.Footprint(p[0], p[2], s[0], s[2]);
             if (!StartArea.Holds(rect))
                 problems.Add($"building {i}: start at ({p[0]}, {p[2]}) is not on the start ground; keep the whole piece at x or z {StartArea.NearEdge} or less, in front of the board, within x {StartArea.MinX} to {StartArea.MaxX} and z {StartArea.MinZ} to {StartArea.MaxZ}.");
+            else if (Enum.TryParse<SurfaceType>(b.surface, out var surface) && !StartArea.OnItsWallSide(surface, rect))
+                problems.Add($"building {i}: a {b.surface} piece waits on the other wall's side of the board, where a drag to its wall passes over the other wall; keep it at {(surface == SurfaceType.WallSide ? "x" : "z")} {StartArea.NearEdge} or less.");
             foreach (var (other, otherRect) in rects)
             {
                 if (rect.Overlaps(otherRect))

@@ -28,6 +28,18 @@ public static class StartArea
         pivotZ - 0.5f * StartScale,
         pivotZ + (sizeZ - 0.5f) * StartScale);
 
+    /// <summary>
+    /// Whether a wall piece waits on its own wall's side of the board: a side-wall piece in front of
+    /// the x = -0.5 edge, a forward-wall piece in front of the z = -0.5 edge. Dragged from the other
+    /// side, the pointer would pass over the other wall and the piece would move onto it on the way.
+    /// </summary>
+    public static bool OnItsWallSide(SurfaceType surface, GroundRect rect) => surface switch
+    {
+        SurfaceType.WallSide => rect.MaxX <= NearEdge + Tolerance,
+        SurfaceType.WallForward => rect.MaxZ <= NearEdge + Tolerance,
+        _ => true,
+    };
+
     /// <summary>Whether a waiting piece's ground stands in front of the board, off it, within the start ground.</summary>
     public static bool Holds(GroundRect rect) =>
         (rect.MaxX <= NearEdge + Tolerance || rect.MaxZ <= NearEdge + Tolerance)

@@ -39,6 +39,18 @@ public static class StartLayout
             [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
             [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
         ];
+        // First with room for every turn of a floor piece where it waits, so a turned piece never
+        // runs into its neighbours; a crowd that cannot have that room gets its plain footprints.
+        foreach (var roomForTurns in (ReadOnlySpan<bool>)[true, false])
+        {
+            if (Arrange(pieces, board, orders, roomForTurns) is { } laid)
+                return laid;
+        }
+        return null;
+    }
+
+    private static (float X, float Z)[]? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, List<int>[] orders, bool roomForTurns)
+    {
         var steps = (int)MathF.Round((MostShare - LeastShare) / ShareStep);
         for (var s = 0; s <= steps; s++)
         {
@@ -51,7 +63,7 @@ public static class StartLayout
                 {
                     foreach (var order in orders)
                     {
-                        if (TryArrange(pieces, order, preference, board, views) is { } layout && HoldsInGame(pieces, layout, board, share, share * tallFactor))
+                        if (TryArrange(pieces, order, preference, board, views, roomForTurns) is { } layout && HoldsInGame(pieces, layout, board, share, share * tallFactor))
                             return layout;
                     }
                 }
@@ -82,7 +94,7 @@ public static class StartLayout
         return views;
     }
 
-    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, FramingSubject board, List<GameplayView> views)
+    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, FramingSubject board, List<GameplayView> views, bool roomForTurns)
     {
         var outlines = views.Select(v => BoardSight.BoardOutline(board, v)).ToList();
         var insets = views.Select(BoardSight.PieceInsets).ToList();
@@ -93,7 +105,7 @@ public static class StartLayout
         {
             var piece = pieces[i];
             var chosen = false;
-            foreach (var spot in Spots(piece, placed, board).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
+            foreach (var spot in Spots(piece, placed, board, roomForTurns).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
             {
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
                 if (!InSight(box, views, outlines, insets))
@@ -148,7 +160,7 @@ public static class StartLayout
     }
 
     // Every free spot for a piece on the start ground, a gap from the pieces laid so far.
-    private static List<Spot> Spots(PieceState piece, List<GroundRect> placed, FramingSubject board)
+    private static List<Spot> Spots(PieceState piece, List<GroundRect> placed, FramingSubject board, bool roomForTurns)
     {
         var scale = StartArea.StartScale;
         var spots = new List<Spot>();
@@ -160,14 +172,35 @@ public static class StartLayout
                 var x = MathF.Round((left + 0.5f * scale) * 100f) / 100f;
                 var z = MathF.Round((bottom + 0.5f * scale) * 100f) / 100f;
                 var rect = StartArea.Footprint(x, z, piece.SizeX, piece.SizeZ);
-                if (!StartArea.Holds(rect))
+                if (!StartArea.Holds(rect) || !StartArea.OnItsWallSide(piece.Surface, rect))
                     continue;
+                if (roomForTurns)
+                    rect = TurnedReach(piece, x, z);
                 if (placed.Exists(p => Grown(p, Gap).Overlaps(rect)))
                     continue;
                 spots.Add(new Spot(x, z, rect, FromBoard(rect, board)));
             }
         }
         return spots;
+    }
+
+    // The ground a waiting floor piece may cover as it is turned where it waits: its footprints
+    // after each quarter turn about the pivot. A wall piece's turn moves it to the other wall's side.
+    private static GroundRect TurnedReach(PieceState piece, float x, float z)
+    {
+        var pivot = new Vector3(x, 0f, z);
+        var reach = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, pivot);
+        if (piece.Surface == SurfaceType.Floor)
+        {
+            for (var turns = 1; turns < 4; turns++)
+            {
+                var turned = turns % 2 == 1
+                    ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
+                    : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
+                reach = new StartBox(Vector3.Min(reach.Min, turned.Min), Vector3.Max(reach.Max, turned.Max));
+            }
+        }
+        return new GroundRect(reach.Min.X, reach.Max.X, reach.Min.Z, reach.Max.Z);
     }
 
     // Keeps the gap between pieces, less a hair so pieces exactly one gap apart still count as clear.

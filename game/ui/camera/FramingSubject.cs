@@ -28,6 +28,20 @@ public sealed class FramingSubject
 
     public bool HasHint { get; }
 
+    // The stand for the last window asked for: the level builder asks first, while a load may
+    // allocate, so the frames of play that follow find it made.
+    private Framed? _framed;
+
+    /// <summary>Where the gameplay camera stands for this subject in a window (<see cref="GameplayFraming.Position(int, int, FramingSubject)"/>), kept for the last window asked for.</summary>
+    public Vector3 PositionIn(int width, int height)
+    {
+        if (_framed is { } framed && framed.Width == width && framed.Height == height)
+            return framed.Position;
+        var position = GameplayFraming.Position(width, height, this);
+        _framed = new Framed(width, height, position);
+        return position;
+    }
+
     /// <summary>The subject of a level file: its board and its pieces' start boxes, read the way the level builder reads them.</summary>
     public static FramingSubject Of(LevelDefinition level)
     {
@@ -53,4 +67,6 @@ public sealed class FramingSubject
         new(new Vector3(-0.5f, Math.Min(0f, floor), -0.5f),
             new Vector3(Math.Max(grid.x - 0.5f, forward - 0.5f) + 0.25f, Math.Max(grid.y, 1), Math.Max(grid.z - 0.5f, side - 0.5f) + 0.25f),
             pieces, hasHint);
+
+    private sealed record Framed(int Width, int Height, Vector3 Position);
 }

@@ -26,6 +26,6 @@ public sealed class GameplayFit : Behaviour
         _level = level;
         _framedLevel = hasLevel;
         var subject = hasLevel ? level!.GetComponent<LevelFrame>()?.subject ?? FramingSubject.Default : FramingSubject.Default;
-        transform.position = GameplayFraming.Position(_width, _height, subject);
+        transform.position = subject.PositionIn(_width, _height);
     }
 }

@@ -24,6 +24,9 @@ public static class GameplayFraming
     /// <summary>How far it may sit above or below, as a share of the window's height: the waiting pieces take the room below it.</summary>
     public const float CentreToleranceY = 0.12f;
 
+    /// <summary>The lower edge of the hint banner under the level number, in layout units from the top.</summary>
+    public const float HintBottom = GameplayLayout.HintTop + GameplayLayout.HintHeight;
+
     private const int DepthSteps = 48;
 
     /// <summary>The rig's viewing direction, turned towards world up as LookAt does.</summary>
@@ -37,8 +40,8 @@ public static class GameplayFraming
     /// below it or, in a landscape window, at the right-hand side.
     /// </summary>
     public static ScreenInsets BoardInsets(int width, int height, bool hasHint) => DoneAtSide(width, height)
-        ? new(Top: hasHint ? 190f : 140f, Bottom: 30f, Left: 20f, Right: DoneLayout.SideWidth + 2f * DoneLayout.Margin)
-        : new(Top: hasHint ? 190f : 140f, Bottom: 215f, Left: 20f, Right: 20f);
+        ? new(Top: hasHint ? HintBottom + 15f : 140f, Bottom: 30f, Left: 20f, Right: DoneLayout.SideWidth + 2f * DoneLayout.Margin)
+        : new(Top: hasHint ? HintBottom + 15f : 140f, Bottom: 215f, Left: 20f, Right: 20f);
 
     /// <summary>What waiting pieces must keep clear of: Restart and Skip above, Undo and Hint in the bottom corners.</summary>
     public static ScreenInsets PieceInsets(int width, int height) => Aspect(width, height) >= WideFromAspect

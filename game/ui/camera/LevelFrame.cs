@@ -6,4 +6,14 @@ namespace Vantor;
 public sealed class LevelFrame : Behaviour
 {
     public FramingSubject subject = FramingSubject.Default;
+
+    /// <summary>Sets the subject and frames it for the window now, while the load may allocate, so the first frame of play finds the stand made.</summary>
+    public void Frame(FramingSubject framed)
+    {
+        subject = framed;
+        subject.PositionIn(Screen.width, Screen.height);
+    }
+
+    // A copy of a level's template frames its subject as it is placed, for the same reason.
+    protected override void Awake() => subject.PositionIn(Screen.width, Screen.height);
 }

@@ -40,7 +40,7 @@ public static class CameraRigLayout
     private static VirtualCamera AddGameplayCamera(Transform rig)
     {
         var go = new GameObject("GameplayCamera", rig);
-        go.transform.position = GameplayFraming.Position(Screen.width, Screen.height);
+        go.transform.position = FramingSubject.Default.PositionIn(Screen.width, Screen.height);
         go.transform.rotation = GameplayFraming.Rotation;
         var camera = go.AddComponent<VirtualCamera>();
         camera.Priority = 1;

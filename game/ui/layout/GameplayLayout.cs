@@ -9,6 +9,10 @@ namespace Vantor;
 /// </summary>
 public static class GameplayLayout
 {
+    /// <summary>The hint banner under the level number: its top edge from the window's top, and its height, in layout units.</summary>
+    public const float HintTop = 140f;
+    public const float HintHeight = 70f;
+
     public static GameplayScreen Build(Transform parent, int sortingOrder)
     {
         var screen = UiBuilder.CreateScreen<GameplayScreen>("GameplayScreen", parent, sortingOrder);
@@ -25,8 +29,8 @@ public static class GameplayLayout
         fit.minWidth = 300f;
         fit.maxWidth = 400f;
 
-        var hintBacking = UiBuilder.Panel(UiBuilder.Place("HintBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(840f, 70f)), UiPalette.LabelBacking, 35f);
-        var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(820f, 70f)), "", 38f, UiPalette.Text);
+        var hintBacking = UiBuilder.Panel(UiBuilder.Place("HintBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -HintTop), new Vector2(840f, HintHeight)), UiPalette.LabelBacking, 35f);
+        var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -HintTop), new Vector2(820f, HintHeight)), "", 38f, UiPalette.Text);
         var hintLabel = hint.gameObject.AddComponent<LevelHintLabel>();
         hintLabel.label = hint;
         hintLabel.backing = hintBacking;

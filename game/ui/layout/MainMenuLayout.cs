@@ -17,6 +17,8 @@ public static class MainMenuLayout
         var screen = UiBuilder.CreateScreen<MainMenuScreen>("MainMenuScreen", parent, sortingOrder);
         var root = screen.transform;
 
+        // On a backing, so the title reads over the light skies and snow as well as over grass.
+        UiBuilder.Panel(UiBuilder.Place("TitleBacking", root, Top, new Vector2(0f, -52f), new Vector2(820f, 150f)), UiPalette.LabelBacking, 50f);
         UiBuilder.Label(UiBuilder.Place("TitleShadow", root, Top, new Vector2(4f, -66f), new Vector2(860f, 140f)), Title, 104f, UiPalette.TitleShadow, bold: true);
         UiBuilder.Label(UiBuilder.Place("Title", root, Top, new Vector2(0f, -60f), new Vector2(860f, 140f)), Title, 104f, UiPalette.Text, bold: true);
         var backing = UiBuilder.Place("LevelBacking", root, Top, new Vector2(0f, -212f), new Vector2(280f, 80f));

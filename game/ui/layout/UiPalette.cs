@@ -13,7 +13,7 @@ public static class UiPalette
     public static readonly Color Panel = new(0.11f, 0.25f, 0.33f, 0.92f);
     public static readonly Color PanelOutline = new(1f, 1f, 1f, 0.35f);
     /// <summary>Behind labels that sit on the open sky or snow, so white text stays readable.</summary>
-    public static readonly Color LabelBacking = new(0.08f, 0.14f, 0.2f, 0.5f);
+    public static readonly Color LabelBacking = new(0.08f, 0.14f, 0.2f, 0.7f);
     /// <summary>Behind a line that tells the player why a move was refused.</summary>
     public static readonly Color Notice = new(0.55f, 0.12f, 0.1f, 0.88f);
     public static readonly Color Backdrop = new(0.05f, 0.08f, 0.12f, 0.45f);
