@@ -20,10 +20,6 @@ public static class BuildingModels
     // Trims and flat roof edges are a slightly deeper shade of the piece itself.
     private static readonly Color TrimShade = new(0.88f, 0.88f, 0.88f);
 
-
-    /// <summary>Model kinds that the level files name.</summary>
-    public static bool IsKnown(string model) => model is "house" or "tower" or "shop" or "block" or "panel";
-
     /// <summary>
     /// A model by its name in the level files; unknown names give a plain block. Roofs, doors,
     /// windows and trims keep their own colours whatever the piece's colour: a roof is a darker,
