@@ -65,16 +65,8 @@ internal sealed partial class RunningGame : IDisposable
     /// <summary>Sends a signal and waits for the exit; -1 when the game did not end in time (it is then killed).</summary>
     public RunResult Stop(int signal, TimeSpan timeout)
     {
-        var clock = Stopwatch.StartNew();
         kill(_process.Id, signal);
-        if (!_process.WaitForExit(timeout))
-        {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-            return Result(-1, clock.Elapsed);
-        }
-        _process.WaitForExit();
-        return Result(_process.ExitCode, clock.Elapsed);
+        return WaitForExit(timeout);
     }
 
     /// <summary>Waits for the game to end by itself; -1 when it did not in time (it is then killed).</summary>

@@ -37,7 +37,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Thread.Sleep(Settle);
 
         // step: one instant click (press and release with no pause) on PLAY starts the level
-        var play = CentreOf(GameButtons.Start, place.Value);
+        var play = MenuControls.CentreOf(GameButtons.Start, place.Value);
         xdotool.InstantClick(place.Value.X + (int)play.X, place.Value.Y + (int)play.Y);
         Assert.True(game.WaitFor(LevelStarted, TimeSpan.FromSeconds(15)), "the instant click on PLAY did not start the level\n" + game.Describe());
 
@@ -147,25 +147,6 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             }
         }
         return false;
-    }
-
-    /// <summary>Where a main-menu control lies in a window of that size, from the game's own layout.</summary>
-    private static Vector2 CentreOf(string buttonName, ScreenRect window)
-    {
-        var (oldWidth, oldHeight) = (Screen.width, Screen.height);
-        try
-        {
-            using var world = new World();
-            Screen.width = window.Width;
-            Screen.height = window.Height;
-            ScreenLayouts.BuildUiRoot(null);
-            var button = GameButtons.Find(buttonName) ?? throw new InvalidOperationException("no control named " + buttonName);
-            return ((RectTransform)button.transform).GetScreenRect().center;
-        }
-        finally
-        {
-            (Screen.width, Screen.height) = (oldWidth, oldHeight);
-        }
     }
 
     private static string Tools()
