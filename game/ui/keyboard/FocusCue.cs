@@ -52,8 +52,9 @@ public sealed class FocusCue : Behaviour
         image.outlineWidth = 6f;
         image.raycastTarget = false;
 
-        // The tag sits on the top right corner, half outside it, so it never hides the caption.
-        var tag = UiBuilder.Place("KeyTag", mark, new Vector2(1f, 1f), new Vector2(TagSize.X * 0.35f, TagSize.Y * 0.5f), TagSize);
+        // The tag sits on the top right corner, inside the ring's right edge so a control at the
+        // window's edge keeps it on screen, and mostly above the control so it never hides the caption.
+        var tag = UiBuilder.Place("KeyTag", mark, new Vector2(1f, 1f), new Vector2(RingMargin - TagSize.X * 0.5f, TagSize.Y * 0.45f), TagSize);
         UiBuilder.Panel(tag, UiPalette.FocusTag, TagSize.Y * 0.5f).outlineColor = UiPalette.Focus;
         UiBuilder.Label(UiBuilder.Stretch("Key", tag), KeyName, 26f, UiPalette.Text, bold: true);
     }

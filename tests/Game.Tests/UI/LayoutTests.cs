@@ -44,6 +44,23 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_keyboard_mark_of_every_control_fits_the_window(int width, int height)
+    {
+        using var rig = new UiRig(width, height);
+        rig.Facade.OpenLevelCompleteScreen();
+        rig.Run(1f);
+        rig.Gameplay.DoneButton.SetActive(true);
+
+        foreach (var button in rig.UiRoot.GetComponentsInChildren<Button>(true))
+        {
+            FocusCue.Of(button);
+            foreach (var part in button.GetComponentsInChildren<RectTransform>(true).Where(r => r.name is "KeyTag" or "Ring"))
+                AssertInside(width, height, $"{button.name}'s {part.name}", part.GetScreenRect());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void Text_stays_large_enough_to_read(int width, int height)
     {
         using var rig = new UiRig(width, height);
