@@ -7,7 +7,7 @@ namespace Vantor;
 /// of a landscape window, along the bottom of a portrait one. The level-complete view frames the
 /// board in the rest of the window (<see cref="LevelCompleteFit"/>).
 /// </summary>
-public sealed class CardPlacement : Behaviour
+public sealed class CardPlacement : WindowShapedPlace
 {
     /// <summary>Window aspect (width over height) from which the card stands at the side.</summary>
     public const float SideFromAspect = 1.2f;
@@ -15,22 +15,11 @@ public sealed class CardPlacement : Behaviour
     /// <summary>Layout units between the card and the window's edge.</summary>
     public const float Margin = 40f;
 
-    private int _width = -1;
-    private int _height = -1;
-
     public static bool AtSide(int width, int height) => (float)Math.Max(1, width) / Math.Max(1, height) >= SideFromAspect;
 
-    protected override void Awake() => Place();
-
-    protected override void Update() => Place();
-
-    private void Place()
+    protected override void Place(Engine.UI.RectTransform rect, int width, int height)
     {
-        if (Screen.width == _width && Screen.height == _height || transform is not Engine.UI.RectTransform rect)
-            return;
-        _width = Screen.width;
-        _height = Screen.height;
-        if (AtSide(_width, _height))
+        if (AtSide(width, height))
         {
             rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1f, 0.5f);
             rect.anchoredPosition = new Vector2(-Margin, 0f);
