@@ -7,13 +7,15 @@ namespace Bench;
 /// One answer of the hint on the largest shipped level (most pieces, then most cells to fill)
 /// with half of its pieces placed: as its stored solution places them (a board that can still
 /// be finished), and dropped at random free places (boards that often cannot, so the answer
-/// searches for the piece to take back). The answer is wanted within 50 ms.
+/// searches for the piece to take back). The answer is wanted within 50 ms, and play's answers
+/// (from the search kept with the level) allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class HintBenchmarks
 {
     private BoardModel _board = null!;
     private BoardPiece[] _pieces = [];
+    private HintSearch _search = null!;
 
     /// <summary>How the first half of the pieces were placed: "solution" or a seed of random drops.</summary>
     [Params("solution", "random 1", "random 2", "random 3")]
@@ -66,10 +68,16 @@ public class HintBenchmarks
         var level = LargestLevel();
         _board = BoardModel.From(level);
         _pieces = HalfFilled(level, Half);
+        _search = new HintSearch(_board, LevelPieces.StartStates(level));
     }
 
+    /// <summary>An answer from nothing: the footprints of every shape found first.</summary>
     [Benchmark]
     public BoardHint? Hint() => HintSolver.Find(_board, _pieces);
+
+    /// <summary>An answer as play asks for it, from the search made with the level.</summary>
+    [Benchmark]
+    public BoardHint? HintFromLevelSearch() => _search.Find(_pieces);
 
     private static (int Pieces, int Cells) Size(LevelDefinition level) =>
         (level.buildings.Count, level.buildings.Sum(b => b.size[0] * b.size[1] * b.size[2]));

@@ -21,10 +21,15 @@ public sealed class BoardHints : Behaviour
     private BuildingsGrid _grid = null!;
     private BoardHistory? _history;
     private Building[] _buildings = [];
+    // Made with the level, so that a Hint press allocates nothing: the pieces as they stand, the
+    // search over them, an outline on each piece and the glow's box.
+    private BoardPiece[] _pieces = [];
+    private HighlightEffect[] _marks = [];
+    private HintSearch? _search;
+    private Mesh? _glowBox;
     // Room for every piece of a level, so that placing one never grows the list mid-play.
     private readonly List<int> _placedOrder = new(32);
     private MeshRenderer? _glow;
-    private HighlightEffect? _mark;
     private float _pulse;
 
     /// <summary>The hint shown now, or null.</summary>
@@ -48,7 +53,21 @@ public sealed class BoardHints : Behaviour
             _history.Restored += OnRestored;
     }
 
-    protected override void Start() => _buildings = [.. FindObjectsByType<Building>()];
+    protected override void Start()
+    {
+        _buildings = [.. FindObjectsByType<Building>()];
+        _pieces = new BoardPiece[_buildings.Length];
+        _marks = new HighlightEffect[_buildings.Length];
+        for (var i = 0; i < _buildings.Length; i++)
+        {
+            _pieces[i] = PieceOf(_buildings[i]);
+            _marks[i] = _buildings[i].gameObject.AddComponent<HighlightEffect>();
+            _marks[i].outlineWidth = 5f;
+            _marks[i].enabled = false;
+        }
+        _search = new HintSearch(_grid.Board, Array.ConvertAll(_pieces, p => p.State));
+        MakeGlow();
+    }
 
     protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
 
@@ -91,18 +110,24 @@ public sealed class BoardHints : Behaviour
     /// <summary>The hint for the board as it stands, without showing it; null when every piece is placed.</summary>
     public BoardHint? Find()
     {
-        var pieces = new BoardPiece[_buildings.Length];
         var misplaced = -1;
         for (var i = 0; i < _buildings.Length; i++)
         {
-            var b = _buildings[i];
-            var state = new PieceState(b.surfaceType, b.size.x, b.size.y, b.size.z);
-            CellBox? box = b.isPlace ? BoardModel.Footprint(state, (int)b.currentPosition.X, (int)b.currentPosition.Y, (int)b.currentPosition.Z) : null;
-            pieces[i] = new BoardPiece(state, box);
-            if (ReferenceEquals(b, _player.MisplacedBuilding))
+            _pieces[i] = PieceOf(_buildings[i]);
+            if (ReferenceEquals(_buildings[i], _player.MisplacedBuilding))
                 misplaced = i;
         }
-        return HintSolver.Find(_grid.Board, pieces, misplaced, _placedOrder);
+        // A board or pieces other than those of the level's start (never in play) get a search of their own.
+        if (_search is null || !_search.Fits(_grid.Board, _pieces))
+            _search = new HintSearch(_grid.Board, Array.ConvertAll(_pieces, p => p.State));
+        return _search.Find(_pieces, misplaced, _placedOrder);
+    }
+
+    private static BoardPiece PieceOf(Building b)
+    {
+        var state = new PieceState(b.surfaceType, b.size.x, b.size.y, b.size.z);
+        CellBox? box = b.isPlace ? BoardModel.Footprint(state, (int)b.currentPosition.X, (int)b.currentPosition.Y, (int)b.currentPosition.Z) : null;
+        return new BoardPiece(state, box);
     }
 
     /// <summary>Takes the hint off the board.</summary>
@@ -112,9 +137,11 @@ public sealed class BoardHints : Behaviour
         Message = null;
         if (_glow is not null)
             _glow.enabled = false;
-        if (_mark is not null)
-            Destroy(_mark);
-        _mark = null;
+        foreach (var mark in _marks)
+        {
+            if (IsAlive(mark) && mark.enabled)
+                mark.enabled = false;
+        }
     }
 
     private void Display(BoardHint hint)
@@ -123,16 +150,21 @@ public sealed class BoardHints : Behaviour
         var box = hint.Kind == BoardHintKind.Place ? hint.Box : CellsOf(building);
         var color = hint.Kind == BoardHintKind.Place ? PlaceColor : TakeBackColor;
         ShowGlow(box, color);
-        _mark = building.gameObject.AddComponent<HighlightEffect>();
-        _mark.outlineColor = new Color(color.r, color.g, color.b, 1f);
-        _mark.outlineWidth = 5f;
+        var mark = _marks[hint.Piece];
+        mark.outlineColor = new Color(color.r, color.g, color.b, 1f);
+        mark.enabled = true;
         Message = MessageFor(hint);
     }
+
+    // "Tap the outlined piece N times", made once for every number of taps a piece can need.
+    private static readonly string[] TapMessages = [.. Enumerable.Range(0, SurfaceType.Floor.MaxTurnCount() + 1)
+        .Select(n => $"Tap the outlined piece {n} times, then drop it on the glow")];
 
     internal static string MessageFor(BoardHint hint) => hint.Kind switch
     {
         BoardHintKind.TakeBack => "No way on: take the outlined piece back",
         _ when hint.Turns == 1 => "Tap the outlined piece, then drop it on the glow",
+        _ when hint.Turns > 1 && hint.Turns < TapMessages.Length => TapMessages[hint.Turns],
         _ when hint.Turns > 1 => $"Tap the outlined piece {hint.Turns} times, then drop it on the glow",
         _ => "Drop the outlined piece on the glow",
     };
@@ -140,20 +172,27 @@ public sealed class BoardHints : Behaviour
     private static CellBox CellsOf(Building b) =>
         new((int)b.currentPosition.X, (int)b.currentPosition.Y, (int)b.currentPosition.Z, b.size.x, b.size.y, b.size.z);
 
+    private void MakeGlow()
+    {
+        var go = new GameObject("HintGlow", transform);
+        _glow = go.AddComponent<MeshRenderer>();
+        _glow.castShadows = false;
+        _glow.material.transparent = true;
+        _glowBox = new Mesh("Box");
+        _glow.mesh = _glowBox;
+        _glow.enabled = false;
+    }
+
     private void ShowGlow(CellBox box, Color color)
     {
-        if (_glow is null)
-        {
-            var go = new GameObject("HintGlow", transform);
-            _glow = go.AddComponent<MeshRenderer>();
-            _glow.castShadows = false;
-            _glow.material.transparent = true;
-        }
+        if (_glow is null || _glowBox is null)
+            MakeGlow();
         // Cell (x, y, z) spans [x - 0.5, x + 0.5] x [y, y + 1] x [z - 0.5, z + 0.5].
         var size = new Vector3(box.SizeX, box.SizeY, box.SizeZ);
         var center = new Vector3(box.X - 0.5f, box.Y, box.Z - 0.5f) + size * 0.5f;
-        _glow.mesh = Mesh.Box(size - new Vector3(GlowInset * 2f), center);
-        _glow.material.color = color;
+        _glowBox!.Clear();
+        _glowBox.AddBox(center, size - new Vector3(GlowInset * 2f));
+        _glow!.material.color = color;
         _glow.enabled = true;
         _pulse = 0f;
     }

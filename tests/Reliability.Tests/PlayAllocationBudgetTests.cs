@@ -42,9 +42,9 @@ public sealed class PlayAllocationBudgetTests
         // The level-complete analytics line, the reward's and the run's saves handed to the save
         // writer, the wait for the level-complete screen [0].
         [FrameKind.Done] = 0,
-        // The screens' opening steps and the texts made as the level loaded cost nothing; the line
-        // of the run's time and moves is new with every run [176].
-        [FrameKind.LevelCompleteScreen] = 256,
+        // The screens' opening steps, the texts made as the level loaded and the run's time and
+        // moves written into the card's own characters [0].
+        [FrameKind.LevelCompleteScreen] = 0,
         // The first frame of the next level's load: its routines start [352]. Loads allocate.
         [FrameKind.Continue] = 512,
     };
@@ -101,7 +101,7 @@ public sealed class PlayAllocationBudgetTests
     }
 
     [Fact]
-    public void Presses_of_the_board_controls_allocate_nothing_but_the_hints_search()
+    public void Presses_of_the_board_controls_the_hint_included_allocate_nothing()
     {
         using var game = BudgetGame.Start(autoplay: false);
         var host = game.Host;
@@ -144,21 +144,11 @@ public sealed class PlayAllocationBudgetTests
             Assert.NotNull(hints.Shown);
         }
 
-        var over = worst.Where(p => p.Value > PressBudget(p.Key)).Select(p => $"{p.Key}: {p.Value} B (budget {PressBudget(p.Key)} B)").ToList();
+        // Drops, turns, undo, redo and the hint (its search, glow and outline made as the level
+        // loaded), the drop that takes the hint off the board too: nothing.
+        var over = worst.Where(p => p.Value > 0).Select(p => $"{p.Key}: {p.Value} B (budget 0 B)").ToList();
         Assert.True(over.Count == 0, string.Join("; ", over));
     }
-
-    // Bytes a frame of each press may allocate (measured when this test was written, in brackets).
-    private static long PressBudget(string press) => press switch
-    {
-        // The hint's search of the board's finishes makes its working lists, and the hint its glow
-        // and outline; it runs only when asked [17072].
-        "hint" => 24 * 1024,
-        // The hint's outline is taken off the piece it marked [240].
-        "drop clearing a hint" => 256,
-        // Drops, turns, undo and redo [0].
-        _ => 0,
-    };
 
     private static IEnumerable<float> RedoKeys(ScriptedInput input)
     {

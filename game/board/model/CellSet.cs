@@ -17,6 +17,8 @@ public sealed class CellSet
         return set;
     }
 
+    public void Clear() => Array.Clear(_words);
+
     public void Add(int index) => _words[index >> 6] |= 1UL << (index & 63);
 
     public bool Contains(int index) => (_words[index >> 6] & (1UL << (index & 63))) != 0;

@@ -10,6 +10,7 @@ namespace Vantor;
 /// always ends with the board full: places keep it solvable, take-backs only shrink a board
 /// that is not.
 /// </summary>
+/// <remarks>Play keeps one <see cref="HintSearch"/> made with the level, which answers the same without allocating.</remarks>
 public static class HintSolver
 {
     /// <summary>Placements the search may try for one answer; far above what any shipped board needs.</summary>
@@ -24,99 +25,9 @@ public static class HintSolver
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(pieces);
-        var free = new List<int>();
-        var taken = new List<CellBox>();
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            if (pieces[i].Placed is { } box)
-                taken.Add(box);
-            else
-                free.Add(i);
-        }
-        if (free.Count == 0)
-            return null;
-
-        var finish = Finish(board, pieces, free, taken);
-        if (finish is not null)
-        {
-            var pick = misplaced >= 0 && free.Contains(misplaced) ? misplaced : MostConstrained(board, pieces, free, taken);
-            var placement = finish[free.IndexOf(pick)];
-            return new BoardHint(BoardHintKind.Place, pick, placement.Turns, placement.State, placement.Box);
-        }
-
-        if (misplaced >= 0 && misplaced < pieces.Count && !pieces[misplaced].IsPlaced)
-            return TakeBack(misplaced, pieces);
-        var order = TakeBackOrder(pieces, recentFirst);
-        foreach (var candidate in order)
-        {
-            var without = new List<CellBox>(taken.Count);
-            for (var i = 0; i < pieces.Count; i++)
-            {
-                if (i != candidate && pieces[i].Placed is { } box)
-                    without.Add(box);
-            }
-            var freed = new List<int>(free) { candidate };
-            if (Finish(board, pieces, freed, without) is not null)
-                return TakeBack(candidate, pieces);
-        }
-        // No single piece opens a finish: take back the latest, and ask again.
-        return order.Count > 0 ? TakeBack(order[0], pieces) : null;
-    }
-
-    private static IReadOnlyList<PiecePlacement>? Finish(BoardModel board, IReadOnlyList<BoardPiece> pieces, List<int> free, List<CellBox> taken)
-    {
-        var states = new PieceState[free.Count];
-        for (var i = 0; i < free.Count; i++)
-            states[i] = pieces[free[i]].State;
-        var result = LevelSolver.Solve(board, states, solutionCap: 1, nodeLimit: NodeLimit, taken: taken);
-        return result.FirstSolution;
-    }
-
-    // The piece with the fewest free footprints now; of equals the larger, then the first.
-    private static int MostConstrained(BoardModel board, IReadOnlyList<BoardPiece> pieces, List<int> free, List<CellBox> taken)
-    {
-        var best = free[0];
-        var bestCount = int.MaxValue;
-        foreach (var index in free)
-        {
-            var state = pieces[index].State;
-            var count = 0;
-            foreach (var option in PlacementOption.ForShape(board, state.ShapeKey))
-            {
-                if (!taken.Exists(box => box.Overlaps(option.Box)))
-                    count++;
-            }
-            if (count < bestCount || (count == bestCount && state.Volume > pieces[best].State.Volume))
-            {
-                best = index;
-                bestCount = count;
-            }
-        }
-        return best;
-    }
-
-    private static List<int> TakeBackOrder(IReadOnlyList<BoardPiece> pieces, IReadOnlyList<int>? recentFirst)
-    {
-        var order = new List<int>();
-        if (recentFirst is not null)
-        {
-            foreach (var i in recentFirst)
-            {
-                if (i >= 0 && i < pieces.Count && pieces[i].IsPlaced && !order.Contains(i))
-                    order.Add(i);
-            }
-        }
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            if (pieces[i].IsPlaced && !order.Contains(i))
-                order.Add(i);
-        }
-        return order;
-    }
-
-    private static BoardHint TakeBack(int piece, IReadOnlyList<BoardPiece> pieces)
-    {
-        var p = pieces[piece];
-        return new BoardHint(BoardHintKind.TakeBack, piece, 0, p.State, p.Placed ?? default);
+        var states = new PieceState[pieces.Count];
+        for (var i = 0; i < states.Length; i++)
+            states[i] = pieces[i].State;
+        return new HintSearch(board, states).Find(pieces, misplaced, recentFirst);
     }
 }

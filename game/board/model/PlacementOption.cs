@@ -8,7 +8,7 @@ public sealed record PlacementOption(PieceState State, CellBox Box, CellSet Cell
     /// grid's search order, first unturned then turned. A footprint reachable in two ways (a 1 x 1
     /// wall piece in the corner of both walls) is listed once, in its first way.
     /// </summary>
-    public static IReadOnlyList<PlacementOption> ForShape(BoardModel board, PieceState shape)
+    public static PlacementOption[] ForShape(BoardModel board, PieceState shape)
     {
         var options = new List<PlacementOption>();
         var seen = new HashSet<CellBox>();
@@ -22,6 +22,6 @@ public sealed record PlacementOption(PieceState State, CellBox Box, CellSet Cell
                 options.Add(new PlacementOption(state, box, CellSet.Of(board, box)));
             }
         }
-        return options;
+        return [.. options];
     }
 }

@@ -135,7 +135,7 @@ public class HintSolverTests
     }
 
     // Half the pieces dropped on random free places in random turns, as a player trying things might leave them.
-    private static BoardPiece[] HalfFilled(BoardModel board, IReadOnlyList<PieceState> starts, Random random)
+    internal static BoardPiece[] HalfFilled(BoardModel board, IReadOnlyList<PieceState> starts, Random random)
     {
         var pieces = starts.Select(s => new BoardPiece(s, null)).ToArray();
         var order = Enumerable.Range(0, starts.Count).OrderBy(_ => random.Next()).Take(starts.Count / 2);
