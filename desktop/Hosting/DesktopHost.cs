@@ -76,6 +76,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         // Layouts size backings from the widths the window's own fonts draw.
         Engine.UI.TextMetrics.measure = (text, size, bold) =>
             Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f).X;
+        Engine.UI.TextMetrics.measureSpan = (text, size, bold) =>
+            Utf8Text.Width(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f);
         startup.Mark("fonts");
         using var scene = new SceneRenderer(counters);
         using var targets = new SceneTargets();

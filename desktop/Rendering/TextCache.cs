@@ -19,6 +19,8 @@ internal sealed class TextCache(FontLibrary fonts)
     private sealed class Entry
     {
         public readonly List<PlacedText> Placed = [];
+        // A label's characters as UTF-8, for text set without a string.
+        public byte[] Utf8 = [];
         public int Version = -1;
         public bool Bold;
         public Vector2 Box;
@@ -41,7 +43,11 @@ internal sealed class TextCache(FontLibrary fonts)
             // A lambda here would allocate its closure on every call, even when the cache hits.
             _measureFont = label.bold ? fonts.Bold : fonts.Regular;
             _measure ??= MeasureWidth;
-            TextLayout.Layout(label.runs, scale, new Vector2(rect.width, rect.height), label.alignment, label.wrap, _measure, entry.Placed);
+            var box = new Vector2(rect.width, rect.height);
+            if (IsOneCharacterLine(label))
+                PlaceCharacters(label, scale, box, entry);
+            else
+                TextLayout.Layout(label.runs, scale, box, label.alignment, label.wrap, _measure, entry.Placed);
             entry.Version = label.verticesVersion;
             entry.Bold = label.bold;
             // Offsets are from the rectangle's corner, so a label that only moves keeps its layout.
@@ -52,6 +58,22 @@ internal sealed class TextCache(FontLibrary fonts)
     }
 
     private float MeasureWidth(string text, float size) => Raylib.MeasureTextEx(_measureFont, text, size, Spacing(size)).X;
+
+    // Characters set on a label are drawn from its own UTF-8 buffer, so a new run's line makes no string.
+    private static bool IsOneCharacterLine(TextLabel label) =>
+        label.textIsCharacters && !label.wrap && label.textSpan.IndexOfAny('\n', '\r') < 0;
+
+    private unsafe void PlaceCharacters(TextLabel label, float scale, Vector2 box, Entry entry)
+    {
+        var length = Utf8Text.Encode(label.textSpan, ref entry.Utf8);
+        if (length == 0)
+            return;
+        var size = label.fontSize * scale;
+        float width;
+        fixed (byte* utf8 = entry.Utf8)
+            width = Raylib.MeasureTextEx(_measureFont, (sbyte*)utf8, size, Spacing(size)).X;
+        entry.Placed.Add(new PlacedText("", TextLayout.PlaceLine(width, size, box, label.alignment), size, entry.Utf8));
+    }
 
     /// <summary>Once in a while, forgets labels that were destroyed.</summary>
     public void Tick()

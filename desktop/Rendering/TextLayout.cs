@@ -3,10 +3,13 @@ using Engine.UI;
 namespace Vantor.Desktop.Rendering;
 
 /// <summary>One piece of laid-out text: what to draw, where (pixels from the rectangle's top-left) and how big.</summary>
-public readonly record struct PlacedText(string Text, Vector2 Offset, float PixelSize)
+/// <remarks><see cref="Utf8"/> is the text as zero-terminated UTF-8, made once so that drawing it converts nothing.</remarks>
+public readonly record struct PlacedText(string Text, Vector2 Offset, float PixelSize, byte[] Utf8)
 {
-    /// <summary>The text as zero-terminated UTF-8, made once so that drawing it converts nothing.</summary>
-    public byte[] Utf8 { get; } = Utf8Cache.Get(Text);
+    public PlacedText(string text, Vector2 offset, float pixelSize)
+        : this(text, offset, pixelSize, Utf8Cache.Get(text))
+    {
+    }
 }
 
 /// <summary>
@@ -98,6 +101,25 @@ public static class TextLayout
             }
             y += lineHeight;
         }
+    }
+
+    /// <summary>Where one line of a width and size sits in its box; the same place <see cref="Layout"/> gives a single line.</summary>
+    public static Vector2 PlaceLine(float width, float size, Vector2 box, TextAlignment alignment)
+    {
+        var lineHeight = size * LineSpacing;
+        var x = ((int)alignment % 3) switch
+        {
+            0 => 0f,
+            1 => (box.X - width) * 0.5f,
+            _ => box.X - width,
+        };
+        var y = ((int)alignment / 3) switch
+        {
+            0 => 0f,
+            1 => (box.Y - lineHeight) * 0.5f,
+            _ => box.Y - lineHeight,
+        };
+        return new Vector2(x, y + (lineHeight - size) * 0.5f);
     }
 
     private static void Split(TextRun run, float scale, bool wrap, Measure measure, List<Piece> pieces)

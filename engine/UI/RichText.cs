@@ -18,6 +18,13 @@ public static class RichText
     /// <summary>Appends the runs of a text to a list; neighbouring runs of equal size are merged.</summary>
     public static void Parse(string text, float baseSize, List<TextRun> runs)
     {
+        // Text without tags is one run of its own string: a label changed to fixed words allocates nothing.
+        if (text.IndexOf('<') < 0 && (runs.Count == 0 || runs[^1].size != baseSize))
+        {
+            if (text.Length > 0)
+                runs.Add(new TextRun(text, baseSize));
+            return;
+        }
         var sizes = new List<float>();
         var pending = new StringBuilder(text.Length);
         var current = baseSize;

@@ -2,12 +2,18 @@ namespace Engine.UI;
 
 /// <summary>
 /// A line or block of text in its rectangle. Size tags in <see cref="text"/> are parsed into
-/// <see cref="runs"/> once per change of the text or the font size, never per frame.
+/// <see cref="runs"/> once per change of the text or the font size, never per frame. Text that
+/// changes with every showing (a run's time) can be set from characters instead (<see
+/// cref="SetText"/>): the label copies them into a buffer of its own and makes no string.
 /// </summary>
 public class TextLabel : Graphic
 {
     private readonly List<TextRun> _runs = [];
-    private string _text = "";
+    private string? _text = "";
+    // The text set from characters, kept here until someone asks for it as a string.
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _fromChars;
     private float _fontSize = 36f;
     private TextAlignment _alignment = TextAlignment.Center;
     private bool _bold;
@@ -16,16 +22,56 @@ public class TextLabel : Graphic
 
     public string text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= "";
-            if (value == _text)
+            if (!_fromChars && value == _text)
                 return;
             _text = value;
-            _runsValid = false;
-            SetVerticesDirty();
+            _fromChars = false;
+            Changed();
         }
+    }
+
+    /// <summary>The text as it stands, without making a string of characters set by <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> textSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    /// <summary>Whether the text was set from characters and has no string of its own yet.</summary>
+    public bool textIsCharacters => _fromChars;
+
+    /// <summary>Grows with every change of the text, so that those who measure it look again only then.</summary>
+    public int textVersion { get; private set; }
+
+    /// <summary>
+    /// Sets the text from characters, copied into the label's own buffer: nothing is allocated
+    /// once the buffer is large enough (see <see cref="ReserveText"/>). Meant for one plain line;
+    /// size tags in it are parsed only if someone asks for <see cref="runs"/>.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(textSpan))
+            return;
+        ReserveText(value.Length);
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _fromChars = true;
+        _text = null;
+        Changed();
+    }
+
+    /// <summary>Makes room for text of this many characters set by <see cref="SetText"/>.</summary>
+    public void ReserveText(int length)
+    {
+        if (_chars.Length < length)
+            Array.Resize(ref _chars, Math.Max(length, Math.Max(32, _chars.Length * 2)));
+    }
+
+    private void Changed()
+    {
+        textVersion++;
+        _runsValid = false;
+        SetVerticesDirty();
     }
 
     /// <summary>Size of text outside any size tag, in layout units.</summary>
@@ -57,7 +103,7 @@ public class TextLabel : Graphic
             if (!_runsValid)
             {
                 _runs.Clear();
-                RichText.Parse(_text, _fontSize, _runs);
+                RichText.Parse(text, _fontSize, _runs);
                 _runsValid = true;
             }
             return _runs;

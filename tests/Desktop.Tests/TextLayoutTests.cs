@@ -78,4 +78,37 @@ public class TextLayoutTests
         Assert.Equal(0, placed.Utf8[^1]);
         Assert.Equal("café ★", System.Text.Encoding.UTF8.GetString(placed.Utf8, 0, placed.Utf8.Length - 1));
     }
+
+    [Theory]
+    [InlineData(TextAlignment.TopLeft)]
+    [InlineData(TextAlignment.Center)]
+    [InlineData(TextAlignment.BottomRight)]
+    [InlineData((TextAlignment)2)]
+    [InlineData((TextAlignment)3)]
+    public void A_line_of_characters_sits_where_the_layout_puts_the_same_line(TextAlignment alignment)
+    {
+        var laid = Assert.Single(Layout("1:05 · 14 moves", 10f, new Vector2(120f, 40f), alignment, scale: 1.5f));
+
+        var placed = TextLayout.PlaceLine(Measure("1:05 · 14 moves", 15f), 15f, new Vector2(120f, 40f), alignment);
+
+        Assert.Equal(laid.Offset.X, placed.X, 3);
+        Assert.Equal(laid.Offset.Y, placed.Y, 3);
+    }
+
+    [Fact]
+    public void Characters_are_encoded_into_one_buffer_grown_only_when_too_small()
+    {
+        var buffer = Array.Empty<byte>();
+        Assert.Equal(9, Utf8Text.Encode("café ★", ref buffer));
+        var grown = buffer;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var length = Utf8Text.Encode("1:05", ref buffer);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(grown, buffer);
+        Assert.Equal("1:05", System.Text.Encoding.UTF8.GetString(buffer, 0, length));
+        Assert.Equal(0, buffer[length]);
+    }
 }

@@ -85,6 +85,8 @@ public static class LevelCompleteLayout
     private static TextLabel FittedLine(RectTransform card, string name, float top, float height, float fontSize, Color color, bool bold)
     {
         var label = UiBuilder.Label(UiBuilder.Place(name, card, new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(CardWidth - 60f, height)), "", fontSize, color, bold);
+        // Each run's figures are written into the label's own characters.
+        label.ReserveText(RunText.MaxFiguresLength);
         var fit = label.gameObject.AddComponent<LabelFit>();
         fit.label = label;
         fit.fontSize = fontSize;

@@ -22,7 +22,8 @@ public sealed class LabelFit : Behaviour
     public float minWidth = 200f;
     public float maxWidth = 420f;
 
-    private string? _fitted;
+    private TextLabel? _fittedLabel;
+    private int _fittedVersion = -1;
 
     protected override void Awake() => Fit();
 
@@ -31,11 +32,13 @@ public sealed class LabelFit : Behaviour
     /// <summary>Sizes the backing and the text for the label's current text.</summary>
     public void Fit()
     {
-        if (label is null || ReferenceEquals(label.text, _fitted))
+        // By the text's version, so that no string is made of characters set on the label.
+        if (label is null || (ReferenceEquals(label, _fittedLabel) && label.textVersion == _fittedVersion))
             return;
-        _fitted = label.text;
+        _fittedLabel = label;
+        _fittedVersion = label.textVersion;
         var room = maxWidth - 2f * padding;
-        var width = TextMetrics.Width(label.text, fontSize, label.bold);
+        var width = TextMetrics.Width(label, fontSize);
         label.fontSize = width > room ? fontSize * room / width : fontSize;
         var shown = MathF.Min(width, room);
         var backingWidth = Mathf.Clamp(shown + 2f * padding, minWidth, maxWidth);

@@ -45,6 +45,8 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     private readonly NumberTexts _levelLabels = new(n => string.Format(CultureInfo.InvariantCulture, "level {0}", n));
     private readonly NumberTexts _replayLabels = new(n => string.Format(CultureInfo.InvariantCulture, "level {0} · replay", n));
     private readonly NumberTexts _coins = new(AmountText.Format);
+    // The run's line and the best to beat are written here and handed to their labels as characters.
+    private readonly char[] _line = new char[RunText.MaxFiguresLength];
 
     // Set once the shown level's reward is settled; cleared when the next level is set up.
     private bool _rewardSaved;
@@ -135,18 +137,29 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     {
         var result = _levelRun.LastResult;
         if (runText is not null)
-            runText.text = result is { } run ? RunText.Figures(run.Seconds, run.Moves, run.Hints) : "";
+        {
+            if (result is { } run)
+                runText.SetText(_line.AsSpan(0, RunText.WriteFigures(_line, run.Seconds, run.Moves, run.Hints)));
+            else
+                runText.text = "";
+        }
         if (bestText is null)
             return;
-        bestText.text = result switch
+        if (result is { NewBestTime: false, NewFewestMoves: false, FirstFinish: false } beaten && _levelRecords.Find(beaten.Level) is { } best)
         {
-            { NewBestTime: true, NewFewestMoves: true } => "\u2605 New best time and moves",
-            { NewBestTime: true } => "\u2605 New best time",
-            { NewFewestMoves: true } => "\u2605 Fewest moves yet",
-            { FirstFinish: true } => "First finish: the time to beat",
-            { FirstFinish: false } run when _levelRecords.Find(run.Level) is { } best => "Best " + RunText.Time(best.bestTime) + " · " + RunText.Moves(best.fewestMoves),
-            _ => "",
-        };
+            bestText.SetText(_line.AsSpan(0, RunText.WriteBest(_line, best.bestTime, best.fewestMoves)));
+        }
+        else
+        {
+            bestText.text = result switch
+            {
+                { NewBestTime: true, NewFewestMoves: true } => "\u2605 New best time and moves",
+                { NewBestTime: true } => "\u2605 New best time",
+                { NewFewestMoves: true } => "\u2605 Fewest moves yet",
+                { FirstFinish: true } => "First finish: the time to beat",
+                _ => "",
+            };
+        }
         bestText.color = result is { IsNewBest: true } ? UiPalette.Coin : UiPalette.TextMuted;
     }
 
