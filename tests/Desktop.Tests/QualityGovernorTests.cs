@@ -87,4 +87,24 @@ public sealed class QualityGovernorTests
         Assert.Equal(level, governor.Level);
         Assert.Equal(0, governor.Changes);
     }
+
+    [Theory]
+    [InlineData(8.0, 2.2, 1.5)]
+    [InlineData(10.0, 2.0, 1.5)]
+    [InlineData(14.0, 1.6, 1.5)]
+    [InlineData(8.0, 2.2, 4)]
+    [InlineData(10.0, 1.7, 6)]
+    [InlineData(5.0, 4.0, 3)]
+    public void Bursts_of_load_on_the_machine_do_not_make_the_quality_flap(double costAtFinest, double burstFactor, double burstSeconds)
+    {
+        // Ten minutes in which, every ten seconds, other work on the machine makes some seconds of frames slower.
+        var governor = new QualityGovernor();
+        for (var cycle = 0; cycle < 60; cycle++)
+        {
+            Run(governor, (int)(60 * (10 - burstSeconds)), costAtFinest);
+            Run(governor, (int)(60 * burstSeconds), costAtFinest * burstFactor);
+        }
+
+        Assert.True(governor.Changes <= 12, $"{governor.Changes} changes in ten minutes");
+    }
 }

@@ -2,10 +2,12 @@ namespace Vantor.Desktop.Rendering.Quality;
 
 /// <summary>
 /// Picks the scene's <see cref="RenderQuality"/> from the measured cost of recent frames, so that
-/// a slow renderer keeps its frame rate: a step cheaper as soon as frames run over the budget, a
-/// step finer only when the finer step is expected to fit with room to spare. A step up that had
-/// to be taken back waits longer before it is tried again, so the picture does not flicker
-/// between two steps. Fixed by hand, the quality never changes. Allocates nothing per frame.
+/// a slow renderer keeps its frame rate: a step cheaper once frames have run over the budget for
+/// a while (at once when they run far over), a step finer only when the finer step has been
+/// expected to fit with room to spare for a while, and never within a few seconds of the last
+/// change. A step up that had to be taken back waits twice as long before it is tried again, so
+/// a machine whose load comes and goes does not make the picture flicker between two steps.
+/// Fixed by hand, the quality never changes. Allocates nothing per frame.
 /// </summary>
 public sealed class QualityGovernor
 {
@@ -18,8 +20,15 @@ public sealed class QualityGovernor
     // A frame above this share of the budget is too slow; a finer step must be expected below the lower share.
     private const double OverBudget = 0.9;
     private const double RoomToRise = 0.7;
-    private const double BaseHoldSeconds = 4;
-    private const double MaxHoldSeconds = 60;
+    private const double FarOverBudget = 1.5;
+    // How long frames must run over (or have room) before a step is taken, and the least time between two steps.
+    private const double OverSeconds = 2;
+    private const double RoomSeconds = 3;
+    private const double MinDwellSeconds = 3;
+    // A step down this soon after a step up takes the step up back.
+    private const double TakenBackWithinSeconds = 20;
+    private const double BaseHoldSeconds = 15;
+    private const double MaxHoldSeconds = 240;
 
     private readonly double[] _window = new double[WindowFrames];
     private readonly double[] _sorted = new double[WindowFrames];
@@ -29,6 +38,9 @@ public sealed class QualityGovernor
     private int _seen;
     private double _clock;
     private double _roseAt = double.NegativeInfinity;
+    private double _changedAt = double.NegativeInfinity;
+    private double _overSince = double.NaN;
+    private double _roomSince = double.NaN;
 
     /// <param name="fixedLevel">A step of <see cref="RenderQuality.Ladder"/> to keep, or null to adapt.</param>
     /// <param name="startLevel">Where an adapting governor starts.</param>
@@ -67,31 +79,59 @@ public sealed class QualityGovernor
         Array.Copy(_window, _sorted, WindowFrames);
         Array.Sort(_sorted);
         var typical = _sorted[WindowFrames / 2];
+        // The clock at the start of this window of frames.
+        var windowStart = _clock - WindowFrames * frameSeconds;
+        var dwelt = _clock - _changedAt >= MinDwellSeconds;
         if (typical > budgetMs * OverBudget)
-            return StepDown(typical > budgetMs * 1.5 ? 2 : 1);
-        if (Level > RenderQuality.Finest && _clock >= _holdUntil[Level - 1])
         {
-            var finer = RenderQuality.Ladder[Level - 1].ShadedShare / Quality.ShadedShare;
-            if (typical * finer < budgetMs * RoomToRise)
-            {
-                Level--;
-                Changes++;
-                _roseAt = _clock;
-                return true;
-            }
+            _roomSince = double.NaN;
+            if (double.IsNaN(_overSince))
+                _overSince = windowStart;
+            if (typical > budgetMs * FarOverBudget)
+                return StepDown(2);
+            return dwelt && _clock - _overSince >= OverSeconds && StepDown(1);
         }
-        return false;
+        _overSince = double.NaN;
+        if (Level == RenderQuality.Finest)
+            return false;
+        var finer = RenderQuality.Ladder[Level - 1].ShadedShare / Quality.ShadedShare;
+        if (typical * finer >= budgetMs * RoomToRise)
+        {
+            _roomSince = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(_roomSince))
+            _roomSince = windowStart;
+        if (!dwelt || _clock < _holdUntil[Level - 1] || _clock - _roomSince < RoomSeconds)
+            return false;
+        Level--;
+        Changed();
+        _roseAt = _clock;
+        return true;
     }
 
     /// <summary>Forgets the frames measured so far, for example after the window changed size.</summary>
-    public void Restart() => _count = 0;
+    public void Restart()
+    {
+        _count = 0;
+        _overSince = double.NaN;
+        _roomSince = double.NaN;
+    }
+
+    private void Changed()
+    {
+        Changes++;
+        _changedAt = _clock;
+        _overSince = double.NaN;
+        _roomSince = double.NaN;
+    }
 
     private bool StepDown(int steps)
     {
         if (Level == RenderQuality.Cheapest)
             return false;
         // The step just tried was too much: try it again only after a longer wait.
-        if (_clock - _roseAt < BaseHoldSeconds)
+        if (_clock - _roseAt < TakenBackWithinSeconds)
         {
             _holdSeconds[Level] = Math.Min(MaxHoldSeconds, _holdSeconds[Level] * 2);
             _holdUntil[Level] = _clock + _holdSeconds[Level];
@@ -101,7 +141,7 @@ public sealed class QualityGovernor
             _holdUntil[Level] = _clock + BaseHoldSeconds;
         }
         Level = Math.Min(RenderQuality.Cheapest, Level + steps);
-        Changes++;
+        Changed();
         return true;
     }
 }
