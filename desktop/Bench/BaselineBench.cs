@@ -83,8 +83,8 @@ public static unsafe class BaselineBench
                 Raylib.DrawTextEx(fonts.Bold, "Level 1", BaselineScene.TextAt(i, width), 40, 0, Color.White);
                 counters.TextRuns++;
             }
-            targets.EndFrame();
             var presentStart = Stopwatch.GetTimestamp();
+            targets.EndFrame();
             Raylib.EndDrawing();
             var phases = new FramePhases(0,
                 Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,

@@ -140,9 +140,11 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             targets.EndScene();
             var uiStart = Stopwatch.GetTimestamp();
             ui.Draw();
+            // Resolving a multisampled frame waits, on a software renderer, for the raster of the
+            // whole frame, so it counts as the hand-over of the picture, not as the interface.
+            var presentStart = Stopwatch.GetTimestamp();
             targets.EndFrame();
             screenshots?.AfterDraw(dt, exiting);
-            var presentStart = Stopwatch.GetTimestamp();
             if (governor.FixedLevel is null)
             {
                 // The frame's cost, without the wait for the frame rate that follows inside EndDrawing.
