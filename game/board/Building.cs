@@ -100,6 +100,14 @@ public sealed class Building : Behaviour
         MoveTo(_initPos, ReturnTime);
     }
 
+    /// <summary>Gives the piece another start; a piece waiting there (and not in hand) goes to it.</summary>
+    public void MoveStart(Vector3 start, bool held)
+    {
+        _initPos = start;
+        if (isDefaultPos && !held)
+            MoveTo(start, ReturnTime);
+    }
+
     /// <summary>Moves the piece to <paramref name="target"/>; no earlier move can end after this one.</summary>
     public void MoveTo(Vector3 target, float duration)
     {

@@ -20,7 +20,7 @@ internal static class BuildingBuilder
         // An odd number of quarter turns exchanged x and z.
         var model = turns % 2 == 1 ? new Vector3Int(size.z, size.y, size.x) : size;
         var go = new GameObject($"Building {index} ({entry.model})", parent);
-        go.transform.position = ReadVector(entry.startPosition);
+        go.transform.position = StartPositions.Of(entry, StartLayouts.For(Screen.width, Screen.height));
         go.transform.rotation = Mathf.Euler(0f, StartPose.Angle(surface, turns), 0f);
 
         var view = new GameObject("View", go.transform);
@@ -84,9 +84,6 @@ internal static class BuildingBuilder
         Log.Error($"Level '{level.name}': buildings[{index}].currentPosition ({string.Join(", ", cell)}) is not a place of {surface} for a piece of size {size}; {first} is used.");
         return first;
     }
-
-    private static Vector3 ReadVector(float[]? values) =>
-        values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
 
     private static Vector3 ReadVector(int[]? values) =>
         values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;

@@ -30,13 +30,15 @@ public static class LevelBuilder
             var grid = BoardBuilder.Build(definition, gridSize, root.transform);
 
             var buildingsRoot = new GameObject("Buildings", root.transform).transform;
-            for (var i = 0; i < definition.buildings.Count; i++)
-                BuildingBuilder.Build(definition, i, gridSize, buildingsRoot);
+            var buildings = new Building[definition.buildings.Count];
+            for (var i = 0; i < buildings.Length; i++)
+                buildings[i] = BuildingBuilder.Build(definition, i, gridSize, buildingsRoot);
 
-            BoardCuesBuilder.BuildPads(root.transform, buildingsRoot);
+            var pads = BoardCuesBuilder.BuildPads(root.transform, buildings);
 
             new GameObject("LevelController", root.transform).AddComponent<LevelController>();
             var player = BuildPlayerController(root.transform);
+            BuildStartLayoutSwitch(root, definition, buildings, pads, player);
             // After the player controller, so the cues read the state its frame left.
             BoardCuesBuilder.Build(root.transform, grid, buildingsRoot, player);
 
@@ -46,6 +48,17 @@ public static class LevelBuilder
             BuildMaterialsInstaller(root.transform, definition, shadow);
             return root;
         }
+    }
+
+    private static void BuildStartLayoutSwitch(GameObject root, LevelDefinition definition, Building[] buildings, Transform[] pads, PlayerController player)
+    {
+        var layouts = root.AddComponent<StartLayoutSwitch>();
+        layouts.buildings = buildings;
+        layouts.pads = pads;
+        layouts.wide = [.. definition.buildings.Select(b => StartPositions.Of(b, StartLayoutKind.Wide))];
+        layouts.tall = [.. definition.buildings.Select(b => StartPositions.Of(b, StartLayoutKind.Tall))];
+        layouts.player = player;
+        layouts.kind = StartLayouts.For(Screen.width, Screen.height);
     }
 
     private static Vector3Int ReadGridSize(LevelDefinition definition)

@@ -32,7 +32,7 @@ public class GameplayFramingTests
             Assert.True(min.Y >= insets.Top - 0.5f && max.Y <= height - insets.Bottom + 0.5f, $"{at}: board {min}..{max} under the overlay");
             Assert.True(min.X >= insets.Left - 0.5f && max.X <= width - insets.Right + 0.5f, $"{at}: board {min}..{max} under the overlay");
             Assert.True(MathF.Abs(0.5f * (min.X + max.X) - 0.5f * width) <= GameplayFraming.CentreToleranceX * width + 0.5f, $"{at}: board {min}..{max} off centre");
-            Assert.True(MathF.Abs(0.5f * (min.Y + max.Y) - 0.5f * height) <= GameplayFraming.CentreToleranceY * height + 0.5f, $"{at}: board {min}..{max} off centre");
+            Assert.True(MathF.Abs(0.5f * (min.Y + max.Y) - 0.5f * height) <= GameplayFraming.CentreToleranceYFor(width, height) * height + 0.5f, $"{at}: board {min}..{max} off centre");
             var outline = BoardSight.BoardOutline(subject, view);
             for (var i = 0; i < boxes.Count; i++)
             {

@@ -85,7 +85,8 @@ public static class LevelGenerator
             {
                 surface = start.Surface.ToString(),
                 size = [start.SizeX, start.SizeY, start.SizeZ],
-                startPosition = [layout[i].X, 0, layout[i].Z],
+                startPosition = [layout.Wide[i].X, 0, layout.Wide[i].Z],
+                tallStartPosition = [layout.Tall[i].X, 0, layout.Tall[i].Z],
                 color = colors[i],
                 model = start.Surface.IsWall() ? PieceModels.Wall : PieceModels.ForFloorPiece(start, random.Next(3)),
             });

@@ -111,28 +111,36 @@ public static class LevelValidator
 
     private static void CheckStartLayout(LevelDefinition level, List<string> problems)
     {
+        CheckStartLayout(level, problems, "startPosition", b => b.startPosition);
+        CheckStartLayout(level, problems, "tallStartPosition", b => b.tallStartPosition);
+    }
+
+    // One start layout: every piece on the start ground, on its own wall's side, none overlapping another.
+    private static void CheckStartLayout(LevelDefinition level, List<string> problems, string field, Func<BuildingDefinition, float[]?> start)
+    {
         var rects = new List<(int Index, GroundRect Rect)>();
+        var layout = field == "startPosition" ? "" : " in the tall layout";
         for (var i = 0; i < level.buildings.Count; i++)
         {
             var b = level.buildings[i];
-            if (b.startPosition is not { Length: 3 } p || b.size is not { Length: 3 } s)
+            if (start(b) is not { Length: 3 } p || b.size is not { Length: 3 } s)
                 continue;
             if (!float.IsFinite(p[0]) || !float.IsFinite(p[1]) || !float.IsFinite(p[2]))
             {
-                problems.Add($"building {i}: startPosition must hold finite numbers.");
+                problems.Add($"building {i}: {field} must hold finite numbers.");
                 continue;
             }
             if (Math.Abs(p[1]) > 0.05f)
-                problems.Add($"building {i}: startPosition y {p[1]} must be 0, on the ground.");
+                problems.Add($"building {i}: {field} y {p[1]} must be 0, on the ground.");
             var rect = StartArea.Footprint(p[0], p[2], s[0], s[2]);
             if (!StartArea.Holds(rect))
-                problems.Add($"building {i}: start at ({p[0]}, {p[2]}) is not on the start ground; keep the whole piece at x or z {StartArea.NearEdge} or less, in front of the board, within x {StartArea.MinX} to {StartArea.MaxX} and z {StartArea.MinZ} to {StartArea.MaxZ}.");
+                problems.Add($"building {i}: start{layout} at ({p[0]}, {p[2]}) is not on the start ground; keep the whole piece at x or z {StartArea.NearEdge} or less, in front of the board, within x {StartArea.MinX} to {StartArea.MaxX} and z {StartArea.MinZ} to {StartArea.MaxZ}.");
             else if (Enum.TryParse<SurfaceType>(b.surface, out var surface) && !StartArea.OnItsWallSide(surface, rect))
-                problems.Add($"building {i}: a {b.surface} piece waits on the other wall's side of the board, where a drag to its wall passes over the other wall; keep it at {(surface == SurfaceType.WallSide ? "x" : "z")} {StartArea.NearEdge} or less.");
+                problems.Add($"building {i}: a {b.surface} piece waits{layout} on the other wall's side of the board, where a drag to its wall passes over the other wall; keep it at {(surface == SurfaceType.WallSide ? "x" : "z")} {StartArea.NearEdge} or less.");
             foreach (var (other, otherRect) in rects)
             {
                 if (rect.Overlaps(otherRect))
-                    problems.Add($"building {i}: at its start it overlaps building {other}.");
+                    problems.Add($"building {i}: at its start{layout} it overlaps building {other}.");
             }
             rects.Add((i, rect));
         }

@@ -4,12 +4,14 @@ namespace Vantor.LevelDesign;
 
 /// <summary>
 /// Lays the waiting pieces out on the ground round the board's near corner so that the gameplay
-/// view shows the board large and centred and every piece clearly beside or below it. The board is
-/// first given the largest share of the window it can have in every checked window shape; for that
-/// share the pieces are laid out from the board outwards, tallest first so no tall piece stands in
-/// front of a short one, each on the nearest spot whose picture stays clear of the board and of the
-/// buttons in every checked window and leaves every piece laid so far in clear sight. The largest
-/// share for which all pieces find a spot, and the game's own framing agrees, wins.
+/// view shows the board large and centred and every piece clearly beside or below it. A level has
+/// two layouts: one for wide windows, where the pieces have room beside the board, and one for
+/// tall windows, where they have room below it. For each, the board is given the largest share of
+/// the window it can have in every checked window of that shape; for that share the pieces are
+/// laid out from the board outwards, tallest first so no tall piece stands in front of a short one,
+/// each on the nearest spot whose picture stays clear of the board and of the buttons in those
+/// windows and leaves every piece laid so far in clear sight. The largest share for which all
+/// pieces find a spot, and the game's own framing agrees, wins.
 /// </summary>
 public static class StartLayout
 {
@@ -19,19 +21,23 @@ public static class StartLayout
     public const float Step = 0.3f;
 
     /// <summary>The board's share of the window tried first, and the least one tried.</summary>
-    public const float MostShare = 0.32f;
+    public const float MostShare = 0.42f;
     public const float LeastShare = 0.08f;
     public const float ShareStep = 0.01f;
 
-    // A tall window has room for the pieces only below the board, a wide one only beside it, and one
-    // layout serves both: where the pieces need it, the board takes a smaller share of a tall window.
-    private static readonly float[] TallFactors = [1f, 0.8f, 0.65f, 0.5f];
+    /// <summary>Both layouts round the bare board, or null when the pieces cannot all be laid out in clear sight.</summary>
+    public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces) => Arrange(pieces, FramingSubject.Default);
 
-    /// <summary>Pivot (x, z) of each piece around the bare board, or null when they cannot all be laid out in clear sight.</summary>
-    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces) => Arrange(pieces, FramingSubject.Default);
+    /// <summary>Both layouts round the given board, or null when the pieces cannot all be laid out in clear sight.</summary>
+    public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board)
+    {
+        if (Arrange(pieces, board, StartLayoutKind.Wide) is not { } wide || Arrange(pieces, board, StartLayoutKind.Tall) is not { } tall)
+            return null;
+        return new LaidOutStarts(wide, tall);
+    }
 
-    /// <summary>Pivot (x, z) of each piece around the given board, or null when they cannot all be laid out in clear sight.</summary>
-    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board)
+    /// <summary>Pivot (x, z) of each piece in one layout round the given board, or null when they cannot all be laid out in clear sight.</summary>
+    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind)
     {
         var all = Enumerable.Range(0, pieces.Count).ToList();
         List<int>[] orders =
@@ -39,34 +45,57 @@ public static class StartLayout
             [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
             [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
         ];
-        // First with room for every turn of a floor piece where it waits, so a turned piece never
-        // runs into its neighbours; a crowd that cannot have that room gets its plain footprints.
-        foreach (var roomForTurns in (ReadOnlySpan<bool>)[true, false])
-        {
-            if (Arrange(pieces, board, orders, roomForTurns) is { } laid)
-                return laid;
-        }
-        return null;
+        // With room for every turn of a floor piece where it waits, so a turned piece never runs into
+        // its neighbours, unless that costs the board more than a little of its share.
+        var roomy = Arrange(pieces, board, kind, orders, roomForTurns: true);
+        var plain = Arrange(pieces, board, kind, orders, roomForTurns: false);
+        if (roomy is { } r && (plain is not { } p || r.Share >= p.Share - RoomForTurnsWorth - 1e-4f))
+            return r.Layout;
+        return plain?.Layout;
     }
 
-    private static (float X, float Z)[]? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, List<int>[] orders, bool roomForTurns)
+    /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other.</summary>
+    public const float RoomForTurnsWorth = 0.02f;
+
+    // The largest share found by halving the range of shares: a smaller board leaves more room, so
+    // where a share holds every smaller one nearly always does too. The few shares just above the one
+    // found are tried as well, for the crowds where that is not quite so.
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, bool roomForTurns)
     {
+        const int lookAbove = 3;
         var steps = (int)MathF.Round((MostShare - LeastShare) / ShareStep);
-        for (var s = 0; s <= steps; s++)
+        float ShareAt(int index) => MostShare - index * ShareStep;
+        if (TryShare(pieces, board, kind, orders, roomForTurns, LeastShare) is not { } least)
+            return null;
+        // Shares at index `fails` or below are not known to hold; at index `holds` the layout is known.
+        var (fails, holds, best) = (-1, steps, least);
+        while (holds - fails > 1)
         {
-            var share = MostShare - s * ShareStep;
-            foreach (var tallFactor in TallFactors)
+            var mid = (fails + holds) / 2;
+            if (TryShare(pieces, board, kind, orders, roomForTurns, ShareAt(mid)) is { } laid)
+                (holds, best) = (mid, laid);
+            else
+                fails = mid;
+        }
+        var found = holds;
+        for (var index = found - 2; index >= Math.Max(0, found - 1 - lookAbove); index--)
+        {
+            if (TryShare(pieces, board, kind, orders, roomForTurns, ShareAt(index)) is { } laid)
+                (holds, best) = (index, laid);
+        }
+        return (best, ShareAt(holds));
+    }
+
+    private static (float X, float Z)[]? TryShare(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, bool roomForTurns, float share)
+    {
+        if (ViewsForShare(board, share, kind) is not { } views)
+            return null;
+        foreach (var preference in Preferences(board, kind))
+        {
+            foreach (var order in orders)
             {
-                if (ViewsForShare(board, share, tallFactor) is not { } views)
-                    continue;
-                foreach (var preference in Preferences(board))
-                {
-                    foreach (var order in orders)
-                    {
-                        if (TryArrange(pieces, order, preference, board, views, roomForTurns) is { } layout && HoldsInGame(pieces, layout, board, share, share * tallFactor))
-                            return layout;
-                    }
-                }
+                if (TryArrange(pieces, order, preference, board, views, roomForTurns) is { } layout && HoldsInGame(pieces, layout, board, kind, share))
+                    return layout;
             }
         }
         return null;
@@ -81,13 +110,13 @@ public static class StartLayout
         return worst;
     }
 
-    // The checked windows' views that show the bare board at this share, or null when one cannot.
-    private static List<GameplayView>? ViewsForShare(FramingSubject board, float share, float tallFactor)
+    // The views of the checked windows of one shape that show the bare board at this share, or null when one cannot.
+    private static List<GameplayView>? ViewsForShare(FramingSubject board, float share, StartLayoutKind kind)
     {
         var views = new List<GameplayView>();
-        foreach (var (width, height) in GameplayView.CheckedWindows)
+        foreach (var (width, height) in GameplayView.WindowsOf(kind))
         {
-            if (GameplayFraming.PositionForShare(width, height, board, height > width ? share * tallFactor : share) is not { } position)
+            if (GameplayFraming.PositionForShare(width, height, board, share) is not { } position)
                 return null;
             views.Add(GameplayView.At(position, width, height));
         }
@@ -97,7 +126,6 @@ public static class StartLayout
     private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, FramingSubject board, List<GameplayView> views, bool roomForTurns)
     {
         var outlines = views.Select(v => BoardSight.BoardOutline(board, v)).ToList();
-        var insets = views.Select(BoardSight.PieceInsets).ToList();
         var placed = new List<GroundRect>();
         var boxes = new List<StartBox>();
         var result = new (float X, float Z)[pieces.Count];
@@ -108,7 +136,7 @@ public static class StartLayout
             foreach (var spot in Spots(piece, placed, board, roomForTurns).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
             {
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
-                if (!InSight(box, views, outlines, insets))
+                if (!InSight(box, views, outlines))
                     continue;
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views))
@@ -126,11 +154,11 @@ public static class StartLayout
         return result;
     }
 
-    private static bool InSight(StartBox box, List<GameplayView> views, List<Vector2[]> outlines, List<ScreenInsets> insets)
+    private static bool InSight(StartBox box, List<GameplayView> views, List<Vector2[]> outlines)
     {
         for (var v = 0; v < views.Count; v++)
         {
-            if (!BoardSight.InsideBand(views[v], box, insets[v]) || !BoardSight.LeavesBoard(outlines[v], views[v], box))
+            if (!BoardSight.InPieceRoom(views[v], box) || !BoardSight.LeavesBoard(outlines[v], views[v], box))
                 return false;
         }
         return true;
@@ -138,14 +166,14 @@ public static class StartLayout
 
     // The game frames the level with its pieces, closer than the trial views when the pieces allow:
     // the layout holds only when that view too shows every piece clearly, clear of the board, and the board at the shares.
-    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, float share, float tallShare)
+    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share)
     {
         var boxes = pieces.Select((p, i) => StartBox.Of(p.Surface, p.SizeX, p.SizeY, p.SizeZ, 0, new Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
-        var subject = board.WithPieces(boxes.Select(b => (b.Min, b.Max)).ToList());
-        var views = GameplayView.Checked(subject);
+        var subject = board.WithPieces(kind, boxes.Select(b => (b.Min, b.Max)).ToList());
+        var views = GameplayView.Checked(subject, kind);
         foreach (var view in views)
         {
-            if (BoardShare.Of(subject, view.Width, view.Height) < (view.Height > view.Width ? tallShare : share) - 1e-3f)
+            if (BoardShare.Of(subject, view.Width, view.Height) < share - 1e-3f)
                 return false;
         }
         if (!StartVisibility.AllClear(boxes, views))
@@ -153,7 +181,7 @@ public static class StartLayout
         foreach (var view in views)
         {
             var outline = BoardSight.BoardOutline(subject, view);
-            if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b)))
+            if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b) || !BoardSight.InPieceRoom(view, b)))
                 return false;
         }
         return true;
@@ -208,8 +236,9 @@ public static class StartLayout
         new(r.MinX - gap + 1e-3f, r.MaxX + gap - 1e-3f, r.MinZ - gap + 1e-3f, r.MaxZ + gap - 1e-3f);
 
     // Which free spot a piece takes first: the nearest to the board all round, or rows in front of
-    // its near corner, the picture's lower middle, filled from the board towards the player.
-    private static Func<Spot, float>[] Preferences(FramingSubject board)
+    // its near corner, the picture's lower middle, filled from the board towards the player. A tall
+    // window has room only below the board, so its layout tries the rows first.
+    private static Func<Spot, float>[] Preferences(FramingSubject board, StartLayoutKind kind)
     {
         var view = GameplayView.At(Vector3.Zero, 1, 1);
         var forward = Vector2.Normalize(new Vector2(view.Forward.X, view.Forward.Z));
@@ -218,12 +247,8 @@ public static class StartLayout
         var middle = 0.5f * (new Vector2(board.BoardMin.X, board.BoardMin.Z) + new Vector2(board.BoardMax.X, board.BoardMax.Z));
         float Ahead(Spot s) => MathF.Max(0f, Vector2.Dot(near - s.Centre, forward));
         float Aside(Spot s) => MathF.Abs(Vector2.Dot(s.Centre - middle, across));
-        return
-        [
-            s => s.FromBoard,
-            s => Ahead(s) + 0.35f * Aside(s),
-            s => Ahead(s) + Aside(s),
-        ];
+        Func<Spot, float>[] rows = [s => Ahead(s) + 0.35f * Aside(s), s => Ahead(s) + Aside(s)];
+        return kind == StartLayoutKind.Tall ? [.. rows, s => s.FromBoard] : [s => s.FromBoard, .. rows];
     }
 
     // How far a piece's ground stands from the board's floor: pieces are laid from the board outwards.

@@ -35,8 +35,7 @@ internal static class LayoutCommand
             problem = "the pieces do not fit the start area in clear sight of the gameplay camera.";
             return false;
         }
-        for (var i = 0; i < pieces.Count; i++)
-            level.buildings[i].startPosition = [layout[i].X, 0f, layout[i].Z];
+        layout.WriteTo(level.buildings);
         problem = "";
         return true;
     }

@@ -9,14 +9,17 @@ internal static class BoardCuesBuilder
     private const float GlowThickness = 0.02f;
 
     /// <summary>A pad under each piece where it waits; call before the pieces wake, while they still stand at their start.</summary>
-    public static void BuildPads(Transform parent, Transform buildingsRoot)
+    public static Transform[] BuildPads(Transform parent, IReadOnlyList<Building> buildings)
     {
         var pads = new GameObject("StartPads", parent).transform;
-        foreach (var building in buildingsRoot.GetComponentsInChildren<Building>(true))
+        var built = new Transform[buildings.Count];
+        for (var i = 0; i < buildings.Count; i++)
         {
+            var building = buildings[i];
             var (min, max) = StartPose.Box(building.surfaceType, building.size.ToVector3(), building._countOfTerns, building.transform.position);
-            StartPads.Build(pads, $"StartPad {building.gameObject.name}", min, max);
+            built[i] = StartPads.Build(pads, $"StartPad {building.gameObject.name}", min, max).transform;
         }
+        return built;
     }
 
     public static BoardCues Build(Transform parent, BuildingsGrid grid, Transform buildingsRoot, PlayerController player)

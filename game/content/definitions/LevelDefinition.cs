@@ -52,6 +52,12 @@ public sealed class BuildingDefinition
     public float[] startPosition { get; set; } = [0, 0, 0];
 
     /// <summary>
+    /// Where the pivot waits in a window that is tall rather than wide, where the pieces have room
+    /// below the board instead of beside it. Absent, <see cref="startPosition"/> serves every window.
+    /// </summary>
+    public float[]? tallStartPosition { get; set; }
+
+    /// <summary>
     /// Cell coordinates the grid's search starts from before the first drag: a place of the
     /// piece's surface. Absent, the level builder takes the first place the surface offers.
     /// </summary>

@@ -21,15 +21,16 @@ internal sealed class FramingStand
     private readonly List<(Vector3 Point, Band Band)> _points;
     private readonly bool _centred;
 
-    public FramingStand(int width, int height, FramingSubject subject, bool withPieces)
-        : this(width, height, subject, withPieces, centred: true, overlay: true)
+    /// <param name="rooms">Where each waiting piece may stand, or null to frame the board alone.</param>
+    public FramingStand(int width, int height, FramingSubject subject, PieceRoom[]? rooms)
+        : this(width, height, subject, rooms, centred: true, overlay: true)
     {
     }
 
-    private FramingStand(int width, int height, FramingSubject subject, bool withPieces, bool centred, bool overlay)
+    private FramingStand(int width, int height, FramingSubject subject, PieceRoom[]? rooms, bool centred, bool overlay)
     {
         Subject = subject;
-        WithPieces = withPieces;
+        Rooms = rooms;
         WindowWidth = width;
         WindowHeight = height;
         _width = Math.Max(1, width);
@@ -45,15 +46,28 @@ internal sealed class FramingStand
         var scale = GameplayFraming.OverlayScale(width, height);
         var none = new ScreenInsets(0f, 0f, 0f, 0f);
         var boardBand = BandOf(overlay ? GameplayFraming.BoardInsets(width, height, subject.HasHint).Scaled(scale) : none);
-        var pieceBand = BandOf(overlay ? GameplayFraming.PieceInsets(width, height).Scaled(scale) : none);
-        if (!boardBand.IsOpen || !pieceBand.IsOpen)
-            (boardBand, pieceBand) = (BandOf(none), BandOf(none));
+        Span<Band> pieceBands = stackalloc Band[3];
+        var open = boardBand.IsOpen;
+        foreach (var room in (ReadOnlySpan<PieceRoom>)[PieceRoom.Anywhere, PieceRoom.AboveButtons, PieceRoom.BetweenButtons])
+        {
+            pieceBands[(int)room] = BandOf(overlay ? GameplayFraming.PieceInsets(room).Scaled(scale) : none);
+            open &= pieceBands[(int)room].IsOpen;
+        }
+        if (!open)
+        {
+            boardBand = BandOf(none);
+            pieceBands.Fill(boardBand);
+        }
         _board = Corners(subject.BoardMin, subject.BoardMax).ToArray();
         _points = [.. _board.Select(p => (p, boardBand))];
-        if (withPieces)
+        if (rooms is not null)
         {
-            foreach (var (min, max) in subject.Pieces)
-                _points.AddRange(Corners(min, max).Select(p => (p, pieceBand)));
+            var pieces = subject.PiecesIn(width, height);
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var band = pieceBands[(int)(i < rooms.Length ? rooms[i] : PieceRoom.AboveButtons)];
+                _points.AddRange(Corners(pieces[i].Min, pieces[i].Max).Select(p => (p, band)));
+            }
         }
         var nearest = _points.Min(p => Vector3.Dot(p.Point, _forward));
         Near = nearest - 0.05f;
@@ -62,7 +76,11 @@ internal sealed class FramingStand
 
     public FramingSubject Subject { get; }
 
-    public bool WithPieces { get; }
+    /// <summary>How far above the window's middle the board's picture is aimed, as a share of the window's height.</summary>
+    public float AimUp { get; init; }
+
+    /// <summary>Where each waiting piece may stand, or null when the board is framed alone.</summary>
+    public PieceRoom[]? Rooms { get; }
 
     public int WindowWidth { get; }
 
@@ -76,7 +94,7 @@ internal sealed class FramingStand
 
     /// <summary>The same stands without the centring, or also without the overlay.</summary>
     public FramingStand Loosened(bool centred, bool overlay = true) =>
-        new(WindowWidth, WindowHeight, Subject, WithPieces, centred, overlay);
+        new(WindowWidth, WindowHeight, Subject, Rooms, centred, overlay) { AimUp = AimUp };
 
     /// <summary>The closest stand that fits: bisected between <see cref="Near"/> and <see cref="Far"/>.</summary>
     public Vector3 Closest()
@@ -128,7 +146,7 @@ internal sealed class FramingStand
             least = MathF.Max(least, along - high * ahead);
             most = MathF.Min(most, along - low * ahead);
         }
-        var centre = Centring(axis, depth);
+        var centre = Centring(axis, depth, horizontal ? 0f : AimUp * 2f * _tanHalf);
         if (least > most)
         {
             shift = 0.5f * (least + most);
@@ -140,12 +158,12 @@ internal sealed class FramingStand
         var (min, max) = Span(_board, axis, depth, shift);
         var halfView = horizontal ? _tanHalf * _aspect : _tanHalf;
         // The middle of the picture, as a share of the window's side away from the window's middle.
-        var tolerance = horizontal ? GameplayFraming.CentreToleranceX : GameplayFraming.CentreToleranceY;
+        var tolerance = horizontal ? GameplayFraming.CentreToleranceX : GameplayFraming.CentreToleranceYFor(WindowWidth, WindowHeight);
         return MathF.Abs(0.5f * (min + max)) / (2f * halfView) <= tolerance + 1e-4f;
     }
 
-    // The shift that puts the middle of the board's picture at the middle of the window.
-    private float Centring(Vector3 axis, float depth)
+    // The shift that puts the middle of the board's picture at the target, the window's middle or above it.
+    private float Centring(Vector3 axis, float depth, float target)
     {
         var lo = float.MaxValue;
         var hi = float.MinValue;
@@ -162,7 +180,7 @@ internal sealed class FramingStand
             var mid = 0.5f * (lo + hi);
             var (min, max) = Span(_board, axis, depth, mid);
             // Moving the camera along the axis moves every point's picture the other way.
-            if (max + min > 0f)
+            if (max + min > 2f * target)
                 lo = mid;
             else
                 hi = mid;

@@ -101,12 +101,12 @@ public sealed class CameraRigTests : IDisposable
         var offsetX = MathF.Abs((min.X + max.X) * 0.5f - width * 0.5f);
         var offsetY = MathF.Abs((min.Y + max.Y) * 0.5f - height * 0.5f);
         Assert.InRange(offsetX, 0f, GameplayFraming.CentreToleranceX * width + 0.5f);
-        Assert.InRange(offsetY, 0f, GameplayFraming.CentreToleranceY * height + 0.5f);
+        Assert.InRange(offsetY, 0f, GameplayFraming.CentreToleranceYFor(width, height) * height + 0.5f);
         Assert.True((max.X - min.X) * (max.Y - min.Y) >= 0.2f * width * height, $"board {min}..{max} under a fifth of the window");
         // Held back by an edge of the band or by the centring: no closer camera would keep every rule.
         var fillsWidth = min.X < insets.Left + 1f || max.X > width - insets.Right - 1f;
         var fillsHeight = min.Y < insets.Top + 1f || max.Y > height - insets.Bottom - 1f;
-        var centringLimit = offsetY > GameplayFraming.CentreToleranceY * height - 1f || offsetX > GameplayFraming.CentreToleranceX * width - 1f;
+        var centringLimit = offsetY > GameplayFraming.CentreToleranceYFor(width, height) * height - 1f || offsetX > GameplayFraming.CentreToleranceX * width - 1f;
         Assert.True(fillsWidth || fillsHeight || centringLimit, $"picture {min}..{max} leaves slack both ways");
     }
 

@@ -71,7 +71,8 @@ public static class TeachingLevels
             {
                 surface = piece.Surface.ToString(),
                 size = [piece.SizeX, piece.SizeY, piece.SizeZ],
-                startPosition = [layout[i].X, 0, layout[i].Z],
+                startPosition = [layout.Wide[i].X, 0, layout.Wide[i].Z],
+                tallStartPosition = [layout.Tall[i].X, 0, layout.Tall[i].Z],
                 color = Palette.Colors[i],
                 model = piece.Model,
             });

@@ -12,7 +12,7 @@ public static class BoardSight
     /// <summary>Pixels a waiting piece's picture keeps from the board's, per 1000 pixels of the window's short side.</summary>
     public const float ClearancePerMille = 8f;
 
-    /// <summary>One line per waiting piece that stands in front of the board or under a button in some checked window.</summary>
+    /// <summary>One line per waiting piece that stands in front of the board or under a button in some checked window, in the start layout that window shows.</summary>
     public static IReadOnlyList<string> Problems(LevelDefinition level)
     {
         var subject = FramingSubject.Of(level);
@@ -21,14 +21,14 @@ public static class BoardSight
         var problems = new List<string>();
         for (var i = 0; i < level.buildings.Count; i++)
         {
-            if (StartBox.Of(level.buildings[i]) is not { } box)
-                continue;
             var faults = new List<string>();
             for (var v = 0; v < views.Count; v++)
             {
+                if (StartBox.Of(level.buildings[i], views[v].Layout) is not { } box)
+                    continue;
                 if (!LeavesBoard(outlines[v], views[v], box))
                     faults.Add($"{views[v].Width}x{views[v].Height}: stands in front of the board");
-                if (!InsideBand(views[v], box, PieceInsets(views[v])))
+                if (!InPieceRoom(views[v], box))
                     faults.Add($"{views[v].Width}x{views[v].Height}: reaches under a button");
             }
             if (faults.Count > 0)
@@ -60,9 +60,14 @@ public static class BoardSight
         return true;
     }
 
-    /// <summary>The buttons' insets in pixels for a view's window.</summary>
-    public static ScreenInsets PieceInsets(GameplayView view) =>
-        GameplayFraming.PieceInsets(view.Width, view.Height).Scaled(GameplayFraming.OverlayScale(view.Width, view.Height));
+    /// <summary>True when the box's picture lies where a waiting piece may stand: clear of the buttons, as the game's framing keeps it.</summary>
+    public static bool InPieceRoom(GameplayView view, StartBox box)
+    {
+        var outline = Outline(view, box.Min, box.Max);
+        var min = new Vector2(outline.Min(p => p.X), outline.Min(p => p.Y));
+        var max = new Vector2(outline.Max(p => p.X), outline.Max(p => p.Y));
+        return GameplayFraming.InPieceRoom(min, max, view.Width, view.Height);
+    }
 
     // The convex outline of a box's eight corners on screen, counter-clockwise.
     private static Vector2[] Outline(GameplayView view, Vector3 min, Vector3 max)

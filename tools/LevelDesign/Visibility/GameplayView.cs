@@ -25,8 +25,15 @@ public sealed class GameplayView
         _tanHalf = MathF.Tan(fieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
     }
 
-    /// <summary>The window shapes every level is checked in: a landscape desktop window, a portrait one and a very wide one.</summary>
+    /// <summary>
+    /// The window shapes every level is checked in: a landscape desktop window, a portrait one, a very
+    /// wide one, and the two shapes either side of the change between the wide and the tall start layout.
+    /// </summary>
     public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280), (2560, 1080)];
+
+    /// <summary>The checked windows that show one start layout.</summary>
+    public static IReadOnlyList<(int Width, int Height)> WindowsOf(StartLayoutKind kind) =>
+        [.. CheckedWindows.Where(w => StartLayouts.For(w.Width, w.Height) == kind)];
 
     public Vector3 Position { get; }
 
@@ -59,6 +66,13 @@ public sealed class GameplayView
     /// <summary>The level's view in every checked window.</summary>
     public static List<GameplayView> Checked(FramingSubject subject) =>
         CheckedWindows.Select(w => For(subject, w.Width, w.Height)).ToList();
+
+    /// <summary>The level's view in every checked window that shows this start layout.</summary>
+    public static List<GameplayView> Checked(FramingSubject subject, StartLayoutKind kind) =>
+        WindowsOf(kind).Select(w => For(subject, w.Width, w.Height)).ToList();
+
+    /// <summary>The start layout this view's window shows.</summary>
+    public StartLayoutKind Layout => StartLayouts.For(Width, Height);
 
     /// <summary>Pixel position of a world point (origin top-left) and its depth in front of the camera, as the engine camera computes it.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -16,10 +16,14 @@ public readonly record struct StartBox(Vector3 Min, Vector3 Max)
         return new StartBox(min, max);
     }
 
-    /// <summary>The box of a level's building, or null when its entry cannot be read.</summary>
-    public static StartBox? Of(BuildingDefinition building)
+    /// <summary>The box of a level's building in the wide start layout, or null when its entry cannot be read.</summary>
+    public static StartBox? Of(BuildingDefinition building) => Of(building, StartLayoutKind.Wide);
+
+    /// <summary>The box of a level's building in one start layout, or null when its entry cannot be read.</summary>
+    public static StartBox? Of(BuildingDefinition building, StartLayoutKind kind)
     {
-        if (!LevelPieces.TryRead(building, out var state) || building.startPosition is not { Length: 3 } p)
+        var start = kind == StartLayoutKind.Tall && building.tallStartPosition is not null ? building.tallStartPosition : building.startPosition;
+        if (!LevelPieces.TryRead(building, out var state) || start is not { Length: 3 } p)
             return null;
         var pivot = new Vector3(p[0], p[1], p[2]);
         if (!float.IsFinite(pivot.X) || !float.IsFinite(pivot.Y) || !float.IsFinite(pivot.Z))

@@ -14,34 +14,41 @@ public static class StartVisibility
 
     private const float HitSlack = 1e-3f;
 
-    /// <summary>One line per piece that some checked window hides, cuts off or shows too little of.</summary>
+    /// <summary>One line per piece that some checked window hides, cuts off or shows too little of, in the start layout that window shows.</summary>
     public static IReadOnlyList<string> Problems(LevelDefinition level)
     {
-        var boxes = new List<StartBox>();
-        var indices = new List<int>();
-        for (var i = 0; i < level.buildings.Count; i++)
+        var subject = FramingSubject.Of(level);
+        var faults = new SortedDictionary<int, List<string>>();
+        foreach (var kind in (ReadOnlySpan<StartLayoutKind>)[StartLayoutKind.Wide, StartLayoutKind.Tall])
         {
-            if (StartBox.Of(level.buildings[i]) is { } box)
+            var boxes = new List<StartBox>();
+            var indices = new List<int>();
+            for (var i = 0; i < level.buildings.Count; i++)
             {
-                boxes.Add(box);
-                indices.Add(i);
+                if (StartBox.Of(level.buildings[i], kind) is { } box)
+                {
+                    boxes.Add(box);
+                    indices.Add(i);
+                }
+            }
+            foreach (var view in GameplayView.Checked(subject, kind))
+            {
+                for (var k = 0; k < boxes.Count; k++)
+                {
+                    var seen = Measure(boxes, k, view);
+                    if (!seen.IsClear)
+                        Add(faults, indices[k], $"{view.Width}x{view.Height}: {Describe(seen)}");
+                }
             }
         }
-        var problems = new List<string>();
-        var views = GameplayView.Checked(FramingSubject.Of(level));
-        for (var k = 0; k < boxes.Count; k++)
-        {
-            var faults = new List<string>();
-            foreach (var view in views)
-            {
-                var seen = Measure(boxes, k, view);
-                if (!seen.IsClear)
-                    faults.Add($"{view.Width}x{view.Height}: {Describe(seen)}");
-            }
-            if (faults.Count > 0)
-                problems.Add($"level '{level.name}' building {indices[k]}: at its start the gameplay camera does not show it clearly ({string.Join("; ", faults)}).");
-        }
-        return problems;
+        return [.. faults.Select(f => $"level '{level.name}' building {f.Key}: at its start the gameplay camera does not show it clearly ({string.Join("; ", f.Value)}).")];
+    }
+
+    private static void Add(SortedDictionary<int, List<string>> faults, int index, string fault)
+    {
+        if (!faults.TryGetValue(index, out var list))
+            faults[index] = list = [];
+        list.Add(fault);
     }
 
     /// <summary>True when every box is clear in every checked window.</summary>
