@@ -19,11 +19,10 @@ public class GameplayFramingTests
     {
         var level = ShippedContentTests.Read(name);
         var subject = FramingSubject.Of(level);
-        var boxes = level.buildings.Select(b => StartBox.Of(b)!.Value).ToList();
-
         foreach (var (width, height) in Shapes.Select(row => ((int)row[0], (int)row[1])))
         {
             var view = GameplayView.For(subject, width, height);
+            var boxes = level.buildings.Select(b => StartBox.Of(b, view.Layout)!.Value).ToList();
             var (min, max) = BoardShare.Picture(subject, width, height);
             var insets = GameplayFraming.BoardInsets(width, height, subject.HasHint).Scaled(GameplayFraming.OverlayScale(width, height));
             var at = $"{width}x{height}";
@@ -36,7 +35,7 @@ public class GameplayFramingTests
             var outline = BoardSight.BoardOutline(subject, view);
             for (var i = 0; i < boxes.Count; i++)
             {
-                Assert.True(BoardSight.InsideBand(view, boxes[i], BoardSight.PieceInsets(view)), $"{at}: piece {i} off screen or under a button");
+                Assert.True(BoardSight.InPieceRoom(view, boxes[i]), $"{at}: piece {i} off screen or under a button");
                 Assert.True(BoardSight.LeavesBoard(outline, view, boxes[i]), $"{at}: piece {i} in front of the board");
             }
         }
@@ -49,17 +48,29 @@ public class GameplayFramingTests
         Assert.True(BoardShare.Of(FramingSubject.Default, width, height) >= 0.2f);
     }
 
-    // One layout serves every window shape: a wide window has room for the pieces only beside the
-    // board, a tall one only below it, so the tall window gives the board less of its area. These
-    // are the floors the shipped layouts keep; a fifth is the aim.
+    // Wide windows show the layout with the pieces beside the board, tall ones the layout with the
+    // pieces below it. A fifth of the window is the aim; these are the floors every shipped layout
+    // keeps (a level with a hint gives up the banner's height; crowds of long pieces take the least),
+    // and the middle level comes close to the fifth.
     [Theory]
     [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
     public void The_board_of_every_shipped_level_keeps_its_share_of_the_checked_windows(string name)
     {
         var subject = FramingSubject.Of(ShippedContentTests.Read(name));
 
-        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.15f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.15f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.05f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.13f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.115f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.14f, 1f);
+    }
+
+    [Fact]
+    public void The_middle_shipped_framing_gives_the_board_close_to_a_fifth_of_the_window()
+    {
+        var shares = ShippedContentTests.LevelNames().Select(name => FramingSubject.Of(ShippedContentTests.Read(name)))
+            .SelectMany(subject => GameplayView.CheckedWindows.Select(w => BoardShare.Of(subject, w.Width, w.Height)))
+            .Order()
+            .ToList();
+
+        Assert.InRange(shares[shares.Count / 2], 0.18f, 1f);
     }
 }

@@ -86,12 +86,15 @@ public class LevelGeneratorTests
         var layout = StartLayout.Arrange(pieces);
 
         Assert.NotNull(layout);
-        var rects = pieces.Select((p, i) => StartArea.Footprint(layout![i].X, layout[i].Z, p.SizeX, p.SizeZ)).ToList();
-        for (var i = 0; i < rects.Count; i++)
+        foreach (var starts in (IReadOnlyList<(float X, float Z)>[])[layout!.Wide, layout.Tall])
         {
-            Assert.True(StartArea.Holds(rects[i]), $"piece {i} at {rects[i]} is off the start ground");
-            for (var j = 0; j < i; j++)
-                Assert.False(rects[i].Overlaps(rects[j]), $"pieces {j} and {i} overlap");
+            var rects = pieces.Select((p, i) => StartArea.Footprint(starts[i].X, starts[i].Z, p.SizeX, p.SizeZ)).ToList();
+            for (var i = 0; i < rects.Count; i++)
+            {
+                Assert.True(StartArea.Holds(rects[i]), $"piece {i} at {rects[i]} is off the start ground");
+                for (var j = 0; j < i; j++)
+                    Assert.False(rects[i].Overlaps(rects[j]), $"pieces {j} and {i} overlap");
+            }
         }
     }
 }

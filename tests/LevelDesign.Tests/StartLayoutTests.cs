@@ -24,26 +24,50 @@ public class StartLayoutTests
             {
                 surface = "Floor",
                 size = [pieces[i].SizeX, pieces[i].SizeY, pieces[i].SizeZ],
-                startPosition = [layout[i].X, 0f, layout[i].Z],
                 currentPosition = [0, 0, 0],
                 color = Palette.Colors[i],
                 model = "block",
             });
         }
+        layout.WriteTo(level.buildings);
         var startProblems = LevelValidator.Validate(level, "TestLevel", checkSolvable: false)
             .Where(p => !p.Contains("solution", StringComparison.Ordinal) && !p.Contains("fits the board", StringComparison.Ordinal));
         Assert.Empty(startProblems);
     }
 
-    [Fact]
-    public void A_tower_laid_out_with_a_small_piece_never_hides_it()
+    [Theory]
+    [InlineData(StartLayoutKind.Wide)]
+    [InlineData(StartLayoutKind.Tall)]
+    public void A_tower_laid_out_with_a_small_piece_never_hides_it(StartLayoutKind kind)
     {
         PieceState[] pieces = [new(SurfaceType.Floor, 1, 1, 1), new(SurfaceType.Floor, 1, 3, 1)];
 
-        var layout = StartLayout.Arrange(pieces)!;
+        var layout = StartLayout.Arrange(pieces, FramingSubject.Default, kind)!;
 
         var boxes = pieces.Select((p, i) => StartBox.Of(p.Surface, p.SizeX, p.SizeY, p.SizeZ, 0, new System.Numerics.Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
-        var views = GameplayView.Checked(FramingSubject.Default.WithPieces(boxes.Select(b => (b.Min, b.Max)).ToList()));
+        var views = GameplayView.Checked(FramingSubject.Default.WithPieces(kind, boxes.Select(b => (b.Min, b.Max)).ToList()), kind);
+        Assert.NotEmpty(views);
         Assert.All(views, view => Assert.True(StartVisibility.Measure(boxes, 0, view).IsClear, $"{view.Width}x{view.Height}"));
     }
+
+    // A tall window has room only below the board, a wide one beside it: laid out for one shape,
+    // the pieces would cost the other most of the board's share.
+    [Fact]
+    public void Each_window_shape_gets_a_layout_of_its_own_that_frames_the_board_larger_than_the_other_would()
+    {
+        PieceState[] pieces = [new(SurfaceType.Floor, 2, 1, 3), new(SurfaceType.Floor, 5, 1, 1), new(SurfaceType.Floor, 2, 2, 2), new(SurfaceType.WallSide, 3, 2, 1), new(SurfaceType.WallForward, 1, 2, 2)];
+
+        var layout = StartLayout.Arrange(pieces)!;
+
+        var wide = Boxes(pieces, layout.Wide);
+        var tall = Boxes(pieces, layout.Tall);
+        var laidOut = new FramingSubject(FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax, wide, tall, hasHint: false);
+        var swapped = new FramingSubject(FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax, tall, wide, hasHint: false);
+        Assert.True(BoardShare.Of(laidOut, 720, 1280) >= 0.2f, $"tall {BoardShare.Of(laidOut, 720, 1280)}");
+        Assert.True(BoardShare.Of(laidOut, 1280, 800) >= 0.2f, $"wide {BoardShare.Of(laidOut, 1280, 800)}");
+        Assert.True(BoardShare.Of(laidOut, 720, 1280) > BoardShare.Of(swapped, 720, 1280));
+    }
+
+    private static List<(System.Numerics.Vector3 Min, System.Numerics.Vector3 Max)> Boxes(PieceState[] pieces, IReadOnlyList<(float X, float Z)> layout) =>
+        [.. pieces.Select((p, i) => StartPose.Box(p.Surface, new System.Numerics.Vector3(p.SizeX, p.SizeY, p.SizeZ), 0, new System.Numerics.Vector3(layout[i].X, 0f, layout[i].Z)))];
 }

@@ -45,17 +45,15 @@ public static class StartLayout
             [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
             [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
         ];
-        // With room for every turn of a floor piece where it waits, so a turned piece never runs into
-        // its neighbours, unless that costs the board more than a little of its share.
-        var roomy = Arrange(pieces, board, kind, orders, roomForTurns: true);
-        var plain = Arrange(pieces, board, kind, orders, roomForTurns: false);
-        if (roomy is { } r && (plain is not { } p || r.Share >= p.Share - RoomForTurnsWorth - 1e-4f))
-            return r.Layout;
-        return plain?.Layout;
+        // First with room for every turn of a floor piece where it waits, so a turned piece never
+        // runs into its neighbours; a crowd that cannot have that room gets its plain footprints.
+        foreach (var roomForTurns in (ReadOnlySpan<bool>)[true, false])
+        {
+            if (Arrange(pieces, board, kind, orders, roomForTurns) is { } laid)
+                return laid.Layout;
+        }
+        return null;
     }
-
-    /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other.</summary>
-    public const float RoomForTurnsWorth = 0.02f;
 
     // The largest share found by halving the range of shares: a smaller board leaves more room, so
     // where a share holds every smaller one nearly always does too. The few shares just above the one
@@ -136,7 +134,7 @@ public static class StartLayout
             foreach (var spot in Spots(piece, placed, board, roomForTurns).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
             {
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
-                if (!InSight(box, views, outlines))
+                if (!InSight(box, views, outlines) || !TurnsInRoom(piece, new Vector3(spot.X, 0f, spot.Z), views))
                     continue;
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views))
@@ -164,6 +162,47 @@ public static class StartLayout
         return true;
     }
 
+    // A floor piece tapped where it waits turns about its pivot: every turn keeps it on screen and
+    // clear of the buttons, so it can still be pressed.
+    private static bool TurnsInRoom(PieceState piece, Vector3 pivot, List<GameplayView> views)
+    {
+        if (piece.Surface != SurfaceType.Floor)
+            return true;
+        for (var turns = 1; turns < 4; turns++)
+        {
+            var turned = turns % 2 == 1
+                ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
+                : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
+            foreach (var view in views)
+            {
+                if (!BoardSight.InPieceRoom(view, turned))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    // A floor piece turned where it waits stays in clear sight among the others, so a second press
+    // still takes it and not a neighbour.
+    private static bool ClearWhenTurned(PieceState piece, int index, Vector3 pivot, List<StartBox> boxes, List<GameplayView> views)
+    {
+        if (piece.Surface != SurfaceType.Floor)
+            return true;
+        var turnedBoxes = new List<StartBox>(boxes);
+        for (var turns = 1; turns < 4; turns++)
+        {
+            turnedBoxes[index] = turns % 2 == 1
+                ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
+                : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
+            foreach (var view in views)
+            {
+                if (!StartVisibility.Measure(turnedBoxes, index, view).IsClear)
+                    return false;
+            }
+        }
+        return true;
+    }
+
     // The game frames the level with its pieces, closer than the trial views when the pieces allow:
     // the layout holds only when that view too shows every piece clearly, clear of the board, and the board at the shares.
     private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share)
@@ -182,6 +221,11 @@ public static class StartLayout
         {
             var outline = BoardSight.BoardOutline(subject, view);
             if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b) || !BoardSight.InPieceRoom(view, b)))
+                return false;
+        }
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (!TurnsInRoom(pieces[i], new Vector3(layout[i].X, 0f, layout[i].Z), views) || !ClearWhenTurned(pieces[i], i, new Vector3(layout[i].X, 0f, layout[i].Z), boxes, views))
                 return false;
         }
         return true;
