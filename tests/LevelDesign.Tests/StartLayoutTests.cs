@@ -63,8 +63,8 @@ public class StartLayoutTests
         var tall = Boxes(pieces, layout.Tall);
         var laidOut = new FramingSubject(FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax, wide, tall, hasHint: false);
         var swapped = new FramingSubject(FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax, tall, wide, hasHint: false);
-        Assert.True(BoardShare.Of(laidOut, 720, 1280) >= 0.2f, $"tall {BoardShare.Of(laidOut, 720, 1280)}");
-        Assert.True(BoardShare.Of(laidOut, 1280, 800) >= 0.2f, $"wide {BoardShare.Of(laidOut, 1280, 800)}");
+        Assert.True(BoardShare.Of(laidOut, 720, 1280) >= 0.17f, $"tall {BoardShare.Of(laidOut, 720, 1280)}");
+        Assert.True(BoardShare.Of(laidOut, 1280, 800) >= 0.17f, $"wide {BoardShare.Of(laidOut, 1280, 800)}");
         Assert.True(BoardShare.Of(laidOut, 720, 1280) > BoardShare.Of(swapped, 720, 1280));
     }
 

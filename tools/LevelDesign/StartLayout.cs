@@ -92,7 +92,7 @@ public static class StartLayout
         {
             foreach (var order in orders)
             {
-                if (TryArrange(pieces, order, preference, board, views, roomForTurns) is { } layout && HoldsInGame(pieces, layout, board, kind, share))
+                if (TryArrange(pieces, order, preference, board, views, roomForTurns) is { } layout && HoldsInGame(pieces, layout, board, kind, share, roomForTurns))
                     return layout;
             }
         }
@@ -134,7 +134,7 @@ public static class StartLayout
             foreach (var spot in Spots(piece, placed, board, roomForTurns).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
             {
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
-                if (!InSight(box, views, outlines) || !TurnsInRoom(piece, new Vector3(spot.X, 0f, spot.Z), views))
+                if (!InSight(box, views, outlines) || (roomForTurns && !TurnsInRoom(piece, new Vector3(spot.X, 0f, spot.Z), views)))
                     continue;
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views))
@@ -205,7 +205,7 @@ public static class StartLayout
 
     // The game frames the level with its pieces, closer than the trial views when the pieces allow:
     // the layout holds only when that view too shows every piece clearly, clear of the board, and the board at the shares.
-    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share)
+    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share, bool roomForTurns)
     {
         var boxes = pieces.Select((p, i) => StartBox.Of(p.Surface, p.SizeX, p.SizeY, p.SizeZ, 0, new Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
         var subject = board.WithPieces(kind, boxes.Select(b => (b.Min, b.Max)).ToList());
@@ -223,7 +223,8 @@ public static class StartLayout
             if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b) || !BoardSight.InPieceRoom(view, b)))
                 return false;
         }
-        for (var i = 0; i < pieces.Count; i++)
+        // A crowd laid out without room for turns gives that up too.
+        for (var i = 0; roomForTurns && i < pieces.Count; i++)
         {
             if (!TurnsInRoom(pieces[i], new Vector3(layout[i].X, 0f, layout[i].Z), views) || !ClearWhenTurned(pieces[i], i, new Vector3(layout[i].X, 0f, layout[i].Z), boxes, views))
                 return false;

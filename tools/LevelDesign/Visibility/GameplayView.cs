@@ -25,11 +25,8 @@ public sealed class GameplayView
         _tanHalf = MathF.Tan(fieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
     }
 
-    /// <summary>
-    /// The window shapes every level is checked in: a landscape desktop window, a portrait one, a very
-    /// wide one, and the two shapes either side of the change between the wide and the tall start layout.
-    /// </summary>
-    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280), (2560, 1080)];
+    /// <summary>The window shapes every level is checked in: landscape desktop windows, portrait ones and a very wide one.</summary>
+    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280), (2560, 1080), (1920, 1080), (800, 1280)];
 
     /// <summary>The checked windows that show one start layout.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowsOf(StartLayoutKind kind) =>
