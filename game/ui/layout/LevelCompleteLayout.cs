@@ -45,6 +45,7 @@ public static class LevelCompleteLayout
         levelFit.padding = 0f;
         levelFit.minWidth = 0f;
         levelFit.maxWidth = CardWidth - 60f;
+        levelText.ReserveText(RunText.MaxFiguresLength);
         screen.levelText = levelText;
         screen.runText = FittedLine(card, "RunText", -168f, 52f, 42f, UiPalette.Text, bold: true);
         screen.bestText = FittedLine(card, "BestText", -222f, 44f, 32f, UiPalette.TextMuted, bold: false);

@@ -42,8 +42,6 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     private LevelRun _levelRun = null!;
     private LevelRecords _levelRecords = null!;
     private bool continueButtonPressed;
-    private readonly NumberTexts _levelLabels = new(n => string.Format(CultureInfo.InvariantCulture, "level {0}", n));
-    private readonly NumberTexts _replayLabels = new(n => string.Format(CultureInfo.InvariantCulture, "level {0} · replay", n));
     private readonly NumberTexts _coins = new(AmountText.Format);
     // The run's line and the best to beat are written here and handed to their labels as characters.
     private readonly char[] _line = new char[RunText.MaxFiguresLength];
@@ -81,7 +79,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     {
         base.Open();
         if (levelText is not null)
-            levelText.text = (_levelPlay.IsPlayingReplay ? _replayLabels : _levelLabels).For(CompletedLevelNumber);
+            levelText.SetText(_line.AsSpan(0, WriteLevel(_line, CompletedLevelNumber, _levelPlay.IsPlayingReplay)));
         if (coinsCollectedText is not null)
             coinsCollectedText.text = _coins.For(GetCoinsCollectedOnLevel());
         coinsRow?.SetActive(!_levelPlay.IsPlayingReplay);
@@ -104,11 +102,21 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
 
     protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelLoaded, PrepareTexts);
 
-    // The card's texts for the level just loaded are made with it.
-    private void PrepareTexts()
+    // The coins' text for the level just loaded is made with it.
+    private void PrepareTexts() => _coins.Prepare(GetCoinsCollectedOnLevel());
+
+    /// <summary>Writes "level 3", or "level 3 · replay", into <paramref name="into"/>; returns its length.</summary>
+    internal static int WriteLevel(Span<char> into, int number, bool replay)
     {
-        (_levelPlay.IsPlayingReplay ? _replayLabels : _levelLabels).Prepare(CompletedLevelNumber);
-        _coins.Prepare(GetCoinsCollectedOnLevel());
+        const string Prefix = "level ";
+        const string Replay = " · replay";
+        Prefix.CopyTo(into);
+        number.TryFormat(into[Prefix.Length..], out var digits, provider: CultureInfo.InvariantCulture);
+        var length = Prefix.Length + digits;
+        if (!replay)
+            return length;
+        Replay.CopyTo(into[length..]);
+        return length + Replay.Length;
     }
 
     /// <summary>
