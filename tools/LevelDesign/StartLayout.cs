@@ -45,32 +45,48 @@ public static class StartLayout
             [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
             [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
         ];
-        // First with room for every turn of a floor piece where it waits, so a turned piece never
-        // runs into its neighbours; a crowd that cannot have that room gets its plain footprints.
-        foreach (var roomForTurns in (ReadOnlySpan<bool>)[true, false])
-        {
-            if (Arrange(pieces, board, kind, orders, roomForTurns) is { } laid)
-                return laid.Layout;
-        }
-        return null;
+        // Best with ground for every turn of a floor piece where it waits, so a turned piece never
+        // runs into its neighbours, unless that costs the board more than a little of its share; then
+        // turned pieces only stay in sight and clear of the buttons; a crowd that cannot have even
+        // that gets its plain footprints.
+        var ground = Arrange(pieces, board, kind, orders, TurnRoom.Ground);
+        var sight = Arrange(pieces, board, kind, orders, TurnRoom.Sight);
+        if (ground is { } g && (sight is not { } s || g.Share >= s.Share - GroundForTurnsWorth - 1e-4f))
+            return g.Layout;
+        return sight?.Layout ?? Arrange(pieces, board, kind, orders, TurnRoom.None)?.Layout;
+    }
+
+    /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other's ground.</summary>
+    public const float GroundForTurnsWorth = 0.02f;
+
+    // What a floor piece tapped where it waits is sure of.
+    private enum TurnRoom
+    {
+        // Every turn stays in sight, clear of the buttons and off the other pieces' ground.
+        Ground,
+
+        // Every turn stays in sight and clear of the buttons.
+        Sight,
+
+        None,
     }
 
     // The largest share found by halving the range of shares: a smaller board leaves more room, so
     // where a share holds every smaller one nearly always does too. The few shares just above the one
     // found are tried as well, for the crowds where that is not quite so.
-    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, bool roomForTurns)
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, TurnRoom turnRoom)
     {
         const int lookAbove = 3;
         var steps = (int)MathF.Round((MostShare - LeastShare) / ShareStep);
         float ShareAt(int index) => MostShare - index * ShareStep;
-        if (TryShare(pieces, board, kind, orders, roomForTurns, LeastShare) is not { } least)
+        if (TryShare(pieces, board, kind, orders, turnRoom, LeastShare) is not { } least)
             return null;
         // Shares at index `fails` or below are not known to hold; at index `holds` the layout is known.
         var (fails, holds, best) = (-1, steps, least);
         while (holds - fails > 1)
         {
             var mid = (fails + holds) / 2;
-            if (TryShare(pieces, board, kind, orders, roomForTurns, ShareAt(mid)) is { } laid)
+            if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(mid)) is { } laid)
                 (holds, best) = (mid, laid);
             else
                 fails = mid;
@@ -78,13 +94,13 @@ public static class StartLayout
         var found = holds;
         for (var index = found - 2; index >= Math.Max(0, found - 1 - lookAbove); index--)
         {
-            if (TryShare(pieces, board, kind, orders, roomForTurns, ShareAt(index)) is { } laid)
+            if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(index)) is { } laid)
                 (holds, best) = (index, laid);
         }
         return (best, ShareAt(holds));
     }
 
-    private static (float X, float Z)[]? TryShare(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, bool roomForTurns, float share)
+    private static (float X, float Z)[]? TryShare(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, TurnRoom turnRoom, float share)
     {
         if (ViewsForShare(board, share, kind) is not { } views)
             return null;
@@ -92,7 +108,7 @@ public static class StartLayout
         {
             foreach (var order in orders)
             {
-                if (TryArrange(pieces, order, preference, board, views, roomForTurns) is { } layout && HoldsInGame(pieces, layout, board, kind, share, roomForTurns))
+                if (TryArrange(pieces, order, preference, board, views, turnRoom) is { } layout && HoldsInGame(pieces, layout, board, kind, share, turnRoom))
                     return layout;
             }
         }
@@ -121,7 +137,7 @@ public static class StartLayout
         return views;
     }
 
-    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, FramingSubject board, List<GameplayView> views, bool roomForTurns)
+    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom)
     {
         var outlines = views.Select(v => BoardSight.BoardOutline(board, v)).ToList();
         var placed = new List<GroundRect>();
@@ -131,10 +147,10 @@ public static class StartLayout
         {
             var piece = pieces[i];
             var chosen = false;
-            foreach (var spot in Spots(piece, placed, board, roomForTurns).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
+            foreach (var spot in Spots(piece, placed, board, turnRoom == TurnRoom.Ground).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
             {
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
-                if (!InSight(box, views, outlines) || (roomForTurns && !TurnsInRoom(piece, new Vector3(spot.X, 0f, spot.Z), views)))
+                if (!InSight(box, views, outlines) || (turnRoom != TurnRoom.None && !TurnsInRoom(piece, new Vector3(spot.X, 0f, spot.Z), views)))
                     continue;
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views))
@@ -205,7 +221,7 @@ public static class StartLayout
 
     // The game frames the level with its pieces, closer than the trial views when the pieces allow:
     // the layout holds only when that view too shows every piece clearly, clear of the board, and the board at the shares.
-    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share, bool roomForTurns)
+    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share, TurnRoom turnRoom)
     {
         var boxes = pieces.Select((p, i) => StartBox.Of(p.Surface, p.SizeX, p.SizeY, p.SizeZ, 0, new Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
         var subject = board.WithPieces(kind, boxes.Select(b => (b.Min, b.Max)).ToList());
@@ -223,8 +239,7 @@ public static class StartLayout
             if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b) || !BoardSight.InPieceRoom(view, b)))
                 return false;
         }
-        // A crowd laid out without room for turns gives that up too.
-        for (var i = 0; roomForTurns && i < pieces.Count; i++)
+        for (var i = 0; turnRoom != TurnRoom.None && i < pieces.Count; i++)
         {
             if (!TurnsInRoom(pieces[i], new Vector3(layout[i].X, 0f, layout[i].Z), views) || !ClearWhenTurned(pieces[i], i, new Vector3(layout[i].X, 0f, layout[i].Z), boxes, views))
                 return false;
@@ -292,8 +307,10 @@ public static class StartLayout
         var middle = 0.5f * (new Vector2(board.BoardMin.X, board.BoardMin.Z) + new Vector2(board.BoardMax.X, board.BoardMax.Z));
         float Ahead(Spot s) => MathF.Max(0f, Vector2.Dot(near - s.Centre, forward));
         float Aside(Spot s) => MathF.Abs(Vector2.Dot(s.Centre - middle, across));
+        // Level with the board's middle, out to either side: what a very wide window has room for.
+        float Level(Spot s) => MathF.Abs(Vector2.Dot(s.Centre - middle, forward)) + 0.3f * Aside(s);
         Func<Spot, float>[] rows = [s => Ahead(s) + 0.35f * Aside(s), s => Ahead(s) + Aside(s)];
-        return kind == StartLayoutKind.Tall ? [.. rows, s => s.FromBoard] : [s => s.FromBoard, .. rows];
+        return kind == StartLayoutKind.Tall ? [.. rows, s => s.FromBoard] : [Level, s => s.FromBoard, .. rows];
     }
 
     // How far a piece's ground stands from the board's floor: pieces are laid from the board outwards.

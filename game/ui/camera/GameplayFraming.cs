@@ -31,6 +31,9 @@ public static class GameplayFraming
     /// <summary>The lower edge of the hint banner under the level number, in layout units from the top.</summary>
     public const float HintBottom = GameplayLayout.HintTop + GameplayLayout.HintHeight;
 
+    // Air between the hint banner and the board's picture, in layout units.
+    private const float HintGap = 10f;
+
     private const int DepthSteps = 48;
 
     /// <summary>The rig's viewing direction, turned towards world up as LookAt does.</summary>
@@ -44,8 +47,8 @@ public static class GameplayFraming
     /// below it or, in a landscape window, at the right-hand side.
     /// </summary>
     public static ScreenInsets BoardInsets(int width, int height, bool hasHint) => DoneAtSide(width, height)
-        ? new(Top: hasHint ? HintBottom + 15f : 140f, Bottom: 30f, Left: 20f, Right: DoneLayout.SideWidth + 2f * DoneLayout.Margin)
-        : new(Top: hasHint ? HintBottom + 15f : 140f, Bottom: 215f, Left: 20f, Right: 20f);
+        ? new(Top: hasHint ? HintBottom + HintGap : 140f, Bottom: 30f, Left: 20f, Right: DoneLayout.SideWidth + 2f * DoneLayout.Margin)
+        : new(Top: hasHint ? HintBottom + HintGap : 140f, Bottom: 215f, Left: 20f, Right: 20f);
 
     /// <summary>
     /// Where a waiting piece may stand, in layout units from the window's edges: below Restart and

@@ -10,8 +10,8 @@ namespace Vantor;
 public static class GameplayLayout
 {
     /// <summary>The hint banner under the level number: its top edge from the window's top, and its height, in layout units.</summary>
-    public const float HintTop = 140f;
-    public const float HintHeight = 70f;
+    public const float HintTop = 136f;
+    public const float HintHeight = 62f;
 
     public static GameplayScreen Build(Transform parent, int sortingOrder)
     {
@@ -29,7 +29,7 @@ public static class GameplayLayout
         fit.minWidth = 300f;
         fit.maxWidth = 400f;
 
-        var hintBacking = UiBuilder.Panel(UiBuilder.Place("HintBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -HintTop), new Vector2(840f, HintHeight)), UiPalette.LabelBacking, 35f);
+        var hintBacking = UiBuilder.Panel(UiBuilder.Place("HintBacking", root, new Vector2(0.5f, 1f), new Vector2(0f, -HintTop), new Vector2(840f, HintHeight)), UiPalette.LabelBacking, HintHeight * 0.5f);
         var hint = UiBuilder.Label(UiBuilder.Place("Hint", root, new Vector2(0.5f, 1f), new Vector2(0f, -HintTop), new Vector2(820f, HintHeight)), "", 38f, UiPalette.Text);
         var hintLabel = hint.gameObject.AddComponent<LevelHintLabel>();
         hintLabel.label = hint;
