@@ -186,9 +186,7 @@ public static class StartLayout
             return true;
         for (var turns = 1; turns < 4; turns++)
         {
-            var turned = turns % 2 == 1
-                ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
-                : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
+            var turned = TurnedBox(piece, turns, pivot);
             foreach (var view in views)
             {
                 if (!BoardSight.InPieceRoom(view, turned))
@@ -207,9 +205,7 @@ public static class StartLayout
         var turnedBoxes = new List<StartBox>(boxes);
         for (var turns = 1; turns < 4; turns++)
         {
-            turnedBoxes[index] = turns % 2 == 1
-                ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
-                : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
+            turnedBoxes[index] = TurnedBox(piece, turns, pivot);
             foreach (var view in views)
             {
                 if (!StartVisibility.Measure(turnedBoxes, index, view).IsClear)
@@ -282,14 +278,17 @@ public static class StartLayout
         {
             for (var turns = 1; turns < 4; turns++)
             {
-                var turned = turns % 2 == 1
-                    ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
-                    : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
+                var turned = TurnedBox(piece, turns, pivot);
                 reach = new StartBox(Vector3.Min(reach.Min, turned.Min), Vector3.Max(reach.Max, turned.Max));
             }
         }
         return new GroundRect(reach.Min.X, reach.Max.X, reach.Min.Z, reach.Max.Z);
     }
+
+    // The start box of a floor piece tapped this many times where it waits: each tap swaps its x and z.
+    private static StartBox TurnedBox(PieceState piece, int turns, Vector3 pivot) => turns % 2 == 1
+        ? StartBox.Of(piece.Surface, piece.SizeZ, piece.SizeY, piece.SizeX, turns, pivot)
+        : StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, turns, pivot);
 
     // Keeps the gap between pieces, less a hair so pieces exactly one gap apart still count as clear.
     private static GroundRect Grown(GroundRect r, float gap) =>
