@@ -81,6 +81,19 @@ public class ShippedContentTests
         Assert.True(level.hint is null || level.hint.Length <= 40, $"'{level.hint}' is too long for one line");
     }
 
+    // A teaching level with a hint is laid out for the board the hint leaves, as the layout command
+    // lays it out: writing it again changes nothing.
+    [Fact]
+    public void Writing_a_teaching_level_again_gives_the_shipped_file()
+    {
+        var shipped = Read("Tutorial02");
+
+        var built = TeachingLevels.Build(TeachingLevels.All[1], Read("Tutorial02"), out var problem);
+
+        Assert.True(built is not null, problem);
+        Assert.Equal(LevelFiles.ToJson(shipped), LevelFiles.ToJson(built));
+    }
+
     [Fact]
     public void Each_idea_first_shows_in_its_teaching_level()
     {

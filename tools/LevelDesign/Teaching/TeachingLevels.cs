@@ -52,7 +52,7 @@ public static class TeachingLevels
         level.name = teaching.Name;
         level.hint = teaching.Hint;
         var states = teaching.Pieces.Select(p => p.State).ToList();
-        if (StartLayout.Arrange(states) is not { } layout)
+        if (StartLayout.Arrange(states, FramingSubject.Of(level)) is not { } layout)
         {
             problem = "the pieces do not fit the start area in clear sight of the gameplay camera.";
             return null;
