@@ -9,12 +9,14 @@ public sealed class QualityGovernorTests
     private const double Frame = 1.0 / 60;
 
     /// <summary>Feeds frames whose cost is <paramref name="costAtFinest"/> scaled by the pixels the current step shades.</summary>
-    private static void Run(QualityGovernor governor, int frames, double costAtFinest, double fixedMs = 0)
+    /// <summary>Feeds frames whose cost is <paramref name="costAtFinest"/> scaled by the pixels the current step shades, plus <paramref name="upscaleMs"/> for a scene scaled up.</summary>
+    private static void Run(QualityGovernor governor, int frames, double costAtFinest, double fixedMs = 0, double upscaleMs = 0)
     {
         for (var i = 0; i < frames; i++)
         {
             var share = governor.Quality.ShadedShare / RenderQuality.Ladder[RenderQuality.Finest].ShadedShare;
-            governor.Observe(fixedMs + costAtFinest * share, Budget, Frame);
+            var upscale = governor.Quality.SceneScale < 1f ? upscaleMs : 0;
+            governor.Observe(fixedMs + costAtFinest * share + upscale, Budget, Frame);
         }
     }
 
@@ -106,5 +108,28 @@ public sealed class QualityGovernorTests
         }
 
         Assert.True(governor.Changes <= 12, $"{governor.Changes} changes in ten minutes");
+    }
+
+    [Theory]
+    [InlineData(24.0, 10.0)]
+    [InlineData(24.0, 12.0)]
+    [InlineData(28.0, 12.0)]
+    public void A_cheaper_step_that_draws_no_faster_is_left_at_once_and_tried_again_ever_more_rarely(double costAtFinest, double upscaleMs)
+    {
+        // Unscaled without smoothing the frames fit, until load on the machine makes them half as
+        // long again for four seconds in ten; a scaled-up scene costs a pass of its own on top, so
+        // that every scaled step is slower than the unscaled one.
+        var governor = new QualityGovernor();
+        var slowest = 0;
+        for (var cycle = 0; cycle < 60; cycle++)
+        {
+            Run(governor, 360, costAtFinest, upscaleMs: upscaleMs);
+            Run(governor, 240, costAtFinest * 1.5, upscaleMs: upscaleMs * 1.5);
+            slowest = Math.Max(slowest, governor.Level);
+        }
+
+        Assert.Equal(RenderQuality.Finest + 1, governor.Level);
+        Assert.True(governor.Changes <= 12, $"{governor.Changes} changes in ten minutes");
+        Assert.True(slowest <= RenderQuality.Finest + 2, $"went down to step {slowest}");
     }
 }

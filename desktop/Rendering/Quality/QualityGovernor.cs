@@ -3,10 +3,13 @@ namespace Vantor.Desktop.Rendering.Quality;
 /// <summary>
 /// Picks the scene's <see cref="RenderQuality"/> from the measured cost of recent frames, so that
 /// a slow renderer keeps its frame rate: a step cheaper once frames have run over the budget for
-/// a while (at once when they run far over), a step finer only when the finer step has been
+/// a while (a step a second when they run far over), a step finer only when the finer step has been
 /// expected to fit with room to spare for a while, and never within a few seconds of the last
 /// change. A step up that had to be taken back waits twice as long before it is tried again, so
 /// a machine whose load comes and goes does not make the picture flicker between two steps.
+/// A step down that draws no faster than the step it left (on a software renderer, scaling the
+/// scene up costs a pass of its own) is taken back at once and tried again only after a wait that
+/// doubles each time, up to minutes.
 /// Fixed by hand, the quality never changes. Allocates nothing per frame.
 /// </summary>
 public sealed class QualityGovernor
@@ -25,10 +28,13 @@ public sealed class QualityGovernor
     private const double OverSeconds = 2;
     private const double RoomSeconds = 3;
     private const double MinDwellSeconds = 3;
+    private const double FarOverDwellSeconds = 1;
     // A step down this soon after a step up takes the step up back.
     private const double TakenBackWithinSeconds = 20;
     private const double BaseHoldSeconds = 15;
     private const double MaxHoldSeconds = 240;
+    // A step down must make the typical frame at least this much cheaper to be kept.
+    private const double KeptIfBelowShare = 0.95;
 
     private readonly double[] _window = new double[WindowFrames];
     private readonly double[] _sorted = new double[WindowFrames];
@@ -41,6 +47,12 @@ public sealed class QualityGovernor
     private double _changedAt = double.NegativeInfinity;
     private double _overSince = double.NaN;
     private double _roomSince = double.NaN;
+    // The step down being judged: where it came from and what frames cost there.
+    private bool _judging;
+    private int _leftLevel;
+    private double _leftCost;
+    private readonly double[] _noStepDownUntil = new double[RenderQuality.Ladder.Length];
+    private readonly double[] _noStepDownSeconds = new double[RenderQuality.Ladder.Length];
 
     /// <param name="fixedLevel">A step of <see cref="RenderQuality.Ladder"/> to keep, or null to adapt.</param>
     /// <param name="startLevel">Where an adapting governor starts.</param>
@@ -49,7 +61,11 @@ public sealed class QualityGovernor
         FixedLevel = fixedLevel is { } f ? Math.Clamp(f, RenderQuality.Finest, RenderQuality.Cheapest) : null;
         Level = FixedLevel ?? Math.Clamp(startLevel, RenderQuality.Finest, RenderQuality.Cheapest);
         for (var i = 0; i < _holdSeconds.Length; i++)
+        {
             _holdSeconds[i] = BaseHoldSeconds;
+            // Doubled before its first use: a step down taken back waits 30 s, then 60 s, up to 4 minutes.
+            _noStepDownSeconds[i] = BaseHoldSeconds;
+        }
     }
 
     /// <summary>The step kept whatever the frame times, or null when the quality adapts.</summary>
@@ -82,14 +98,24 @@ public sealed class QualityGovernor
         // The clock at the start of this window of frames.
         var windowStart = _clock - WindowFrames * frameSeconds;
         var dwelt = _clock - _changedAt >= MinDwellSeconds;
+        // Judged on the first frames drawn at the new step, so that both costs were measured under the same load.
+        if (_judging)
+        {
+            _judging = false;
+            if (typical >= _leftCost * KeptIfBelowShare)
+                return TakeBackStepDown();
+        }
         if (typical > budgetMs * OverBudget)
         {
             _roomSince = double.NaN;
             if (double.IsNaN(_overSince))
                 _overSince = windowStart;
+            if (_clock < _noStepDownUntil[Level])
+                return false;
+            // Far over, a step a second, one at a time, so that the unscaled step is never skipped.
             if (typical > budgetMs * FarOverBudget)
-                return StepDown(2);
-            return dwelt && _clock - _overSince >= OverSeconds && StepDown(1);
+                return _clock - _changedAt >= FarOverDwellSeconds && StepDown(1, typical);
+            return dwelt && _clock - _overSince >= OverSeconds && StepDown(1, typical);
         }
         _overSince = double.NaN;
         if (Level == RenderQuality.Finest)
@@ -126,10 +152,23 @@ public sealed class QualityGovernor
         _roomSince = double.NaN;
     }
 
-    private bool StepDown(int steps)
+    // The step down drew no faster: back to where it came from, and no step down from there for a long while.
+    private bool TakeBackStepDown()
+    {
+        _noStepDownSeconds[_leftLevel] = Math.Min(MaxHoldSeconds, _noStepDownSeconds[_leftLevel] * 2);
+        _noStepDownUntil[_leftLevel] = _clock + _noStepDownSeconds[_leftLevel];
+        Level = _leftLevel;
+        Changed();
+        return true;
+    }
+
+    private bool StepDown(int steps, double typical)
     {
         if (Level == RenderQuality.Cheapest)
             return false;
+        _judging = true;
+        _leftLevel = Level;
+        _leftCost = typical;
         // The step just tried was too much: try it again only after a longer wait.
         if (_clock - _roseAt < TakenBackWithinSeconds)
         {
