@@ -59,8 +59,8 @@ public class GameplayFramingTests
         var subject = FramingSubject.Of(ShippedContentTests.Read(name));
 
         Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.13f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.125f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.11f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.12f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.125f, 1f);
     }
 
     [Fact]

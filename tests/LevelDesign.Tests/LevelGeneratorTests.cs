@@ -17,7 +17,7 @@ public class LevelGeneratorTests
     [Fact]
     public void Different_seeds_give_different_levels()
     {
-        var levels = Enumerable.Range(1, 5).Select(s => LevelFiles.ToJson(LevelGenerator.Generate(s, 0.8, "Some").Level)).ToList();
+        var levels = Enumerable.Range(1, 5).AsParallel().AsOrdered().Select(s => LevelFiles.ToJson(LevelGenerator.Generate(s, 0.8, "Some").Level)).ToList();
 
         Assert.Equal(levels.Count, levels.Distinct().Count());
     }
@@ -42,7 +42,7 @@ public class LevelGeneratorTests
     [Fact]
     public void Harder_tiers_bring_turns_walls_and_tall_pieces()
     {
-        var hard = Enumerable.Range(0, 8).Select(s => LevelGenerator.Generate(s, 1.0, "Hard").Level).ToList();
+        var hard = Enumerable.Range(0, 8).AsParallel().AsOrdered().Select(s => LevelGenerator.Generate(s, 1.0, "Hard").Level).ToList();
         var buildings = hard.SelectMany(l => l.buildings).ToList();
 
         Assert.Contains(buildings, b => b.surface == "WallForward");

@@ -33,17 +33,18 @@ public static class LevelGenerator
     /// </summary>
     public static IReadOnlyList<GeneratedLevel> GenerateSet(int seed, int count, string prefix, double minTier = 0, double maxTier = 1)
     {
-        var levels = new List<GeneratedLevel>(count);
-        for (var i = 0; i < count; i++)
-        {
-            var tier = count == 1 ? minTier : minTier + (maxTier - minTier) * i / (count - 1);
-            // Of three tries the middle one in difficulty: no slot ends up an outlier either way.
-            var tries = Enumerable.Range(0, 3)
-                .Select(k => Generate(unchecked(seed * 1_000_003 + i * 31 + k), tier, "unnamed"))
-                .OrderBy(l => l.Difficulty)
-                .ToList();
-            levels.Add(tries[1]);
-        }
+        // Every try is seeded on its own, so they are made side by side and the set is the same.
+        const int triesPerSlot = 3;
+        var made = Enumerable.Range(0, count * triesPerSlot).AsParallel().AsOrdered()
+            .Select(n =>
+            {
+                var (i, k) = Math.DivRem(n, triesPerSlot);
+                var tier = count == 1 ? minTier : minTier + (maxTier - minTier) * i / (count - 1);
+                return Generate(unchecked(seed * 1_000_003 + i * 31 + k), tier, "unnamed");
+            })
+            .ToList();
+        // Of three tries the middle one in difficulty: no slot ends up an outlier either way.
+        var levels = made.Chunk(triesPerSlot).Select(tries => tries.OrderBy(l => l.Difficulty).ElementAt(1));
         var ordered = levels.OrderBy(l => l.Difficulty).ToList();
         for (var i = 0; i < ordered.Count; i++)
             ordered[i].Level.name = $"{prefix}{i + 1:00}";

@@ -20,7 +20,7 @@ public static class StartLayout
     /// <summary>Spots are tried on this grid.</summary>
     public const float Step = 0.3f;
 
-    /// <summary>The board's share of the window tried first, and the least one tried.</summary>
+    /// <summary>The board's share of the window tried first, the least one tried, and the step between.</summary>
     public const float MostShare = 0.42f;
     public const float LeastShare = 0.08f;
     public const float ShareStep = 0.01f;
@@ -71,33 +71,28 @@ public static class StartLayout
         None,
     }
 
-    // The largest share found by halving the range of shares: a smaller board leaves more room, so
-    // where a share holds every smaller one nearly always does too. The few shares just above the one
-    // found are tried as well, for the crowds where that is not quite so.
+    // The largest share that holds, looked for from the top every few steps and then refined in the
+    // steps just above the first that holds. A smaller board leaves more room, but the turns of the
+    // waiting pieces make that only roughly so, so no share below is taken on trust.
     private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, TurnRoom turnRoom)
     {
-        const int lookAbove = 3;
+        const int stride = 4;
         var steps = (int)MathF.Round((MostShare - LeastShare) / ShareStep);
         float ShareAt(int index) => MostShare - index * ShareStep;
-        if (TryShare(pieces, board, kind, orders, turnRoom, LeastShare) is not { } least)
-            return null;
-        // Shares at index `fails` or below are not known to hold; at index `holds` the layout is known.
-        var (fails, holds, best) = (-1, steps, least);
-        while (holds - fails > 1)
+        for (var index = 0; index <= steps + stride - 1; index += stride)
         {
-            var mid = (fails + holds) / 2;
-            if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(mid)) is { } laid)
-                (holds, best) = (mid, laid);
-            else
-                fails = mid;
+            var at = Math.Min(index, steps);
+            if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(at)) is not { } laid)
+                continue;
+            var (best, bestAt) = (laid, at);
+            for (var above = at - 1; above > at - stride && above >= 0; above--)
+            {
+                if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(above)) is { } higher)
+                    (best, bestAt) = (higher, above);
+            }
+            return (best, ShareAt(bestAt));
         }
-        var found = holds;
-        for (var index = found - 2; index >= Math.Max(0, found - 1 - lookAbove); index--)
-        {
-            if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(index)) is { } laid)
-                (holds, best) = (index, laid);
-        }
-        return (best, ShareAt(holds));
+        return null;
     }
 
     private static (float X, float Z)[]? TryShare(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, TurnRoom turnRoom, float share)
