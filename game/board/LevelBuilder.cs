@@ -55,8 +55,7 @@ public static class LevelBuilder
         var layouts = root.AddComponent<StartLayoutSwitch>();
         layouts.buildings = buildings;
         layouts.pads = pads;
-        layouts.wide = [.. definition.buildings.Select(b => StartPositions.Of(b, StartLayoutKind.Wide))];
-        layouts.tall = [.. definition.buildings.Select(b => StartPositions.Of(b, StartLayoutKind.Tall))];
+        layouts.starts = [.. StartLayouts.All.Select(kind => definition.buildings.Select(b => StartPositions.Of(b, kind)).ToArray())];
         layouts.player = player;
         layouts.kind = StartLayouts.For(Screen.width, Screen.height);
     }

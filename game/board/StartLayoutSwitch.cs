@@ -3,16 +3,16 @@ using Engine;
 namespace Vantor;
 
 /// <summary>
-/// On a level's root: when the window changes between wide and tall, the waiting pieces and their
-/// pads move to the other start layout, so the framing that follows shows the board as large as
+/// On a level's root: when the window changes shape from wide to near-square or tall, the waiting
+/// pieces and their pads move to that shape's start layout, so the framing that follows shows the board as large as
 /// that shape allows. A piece in hand only learns its new start; placed pieces stay where they are.
 /// </summary>
 public sealed class StartLayoutSwitch : Behaviour
 {
     public Building[] buildings = [];
     public Transform[] pads = [];
-    public Vector3[] wide = [];
-    public Vector3[] tall = [];
+    /// <summary>Each piece's start, per start layout (indexed by <see cref="StartLayoutKind"/>).</summary>
+    public Vector3[][] starts = [];
     public PlayerController? player;
     public StartLayoutKind kind;
 
@@ -35,14 +35,14 @@ public sealed class StartLayoutSwitch : Behaviour
         if (now == kind)
             return;
         kind = now;
-        var starts = kind == StartLayoutKind.Tall ? tall : wide;
+        var layout = starts[(int)kind];
         var held = player is not null && EngineObject.IsAlive(player) ? player.SelectedBuilding : null;
         for (var i = 0; i < buildings.Length; i++)
         {
             var building = buildings[i];
             if (i < pads.Length)
-                pads[i].position += starts[i] - building._initPos;
-            building.MoveStart(starts[i], held: ReferenceEquals(building, held));
+                pads[i].position += layout[i] - building._initPos;
+            building.MoveStart(layout[i], held: ReferenceEquals(building, held));
         }
     }
 }

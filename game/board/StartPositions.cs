@@ -3,9 +3,43 @@ namespace Vantor;
 /// <summary>Where a level file puts a piece's pivot while it waits, in each start layout.</summary>
 public static class StartPositions
 {
-    public static Vector3 Of(BuildingDefinition entry, StartLayoutKind kind)
+    /// <summary>The level file's key for a start layout.</summary>
+    public static string Field(StartLayoutKind kind) => kind switch
     {
-        var values = kind == StartLayoutKind.Tall && entry.tallStartPosition is { Length: 3 } tall ? tall : entry.startPosition;
-        return values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : Vector3.Zero;
+        StartLayoutKind.Square => "squareStartPosition",
+        StartLayoutKind.Tall => "tallStartPosition",
+        _ => "startPosition",
+    };
+
+    /// <summary>What the file gives for a layout; null where it leaves that layout to <see cref="BuildingDefinition.startPosition"/>.</summary>
+    public static float[]? Written(BuildingDefinition entry, StartLayoutKind kind) => kind switch
+    {
+        StartLayoutKind.Square => entry.squareStartPosition,
+        StartLayoutKind.Tall => entry.tallStartPosition,
+        _ => entry.startPosition,
+    };
+
+    /// <summary>The numbers a layout uses: its own, or the wide layout's where the file gives none.</summary>
+    public static float[]? Values(BuildingDefinition entry, StartLayoutKind kind) => Written(entry, kind) ?? entry.startPosition;
+
+    public static Vector3 Of(BuildingDefinition entry, StartLayoutKind kind) =>
+        Values(entry, kind) is { Length: 3 } v ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;
+
+    /// <summary>Sets a layout's position in the file's entry.</summary>
+    public static void Write(BuildingDefinition entry, StartLayoutKind kind, float x, float z)
+    {
+        float[] values = [x, 0f, z];
+        switch (kind)
+        {
+            case StartLayoutKind.Square:
+                entry.squareStartPosition = values;
+                break;
+            case StartLayoutKind.Tall:
+                entry.tallStartPosition = values;
+                break;
+            default:
+                entry.startPosition = values;
+                break;
+        }
     }
 }

@@ -86,7 +86,7 @@ public class LevelGeneratorTests
         var layout = StartLayout.Arrange(pieces);
 
         Assert.NotNull(layout);
-        foreach (var starts in (IReadOnlyList<(float X, float Z)>[])[layout!.Wide, layout.Tall])
+        foreach (var starts in layout!.ByKind)
         {
             var rects = pieces.Select((p, i) => StartArea.Footprint(starts[i].X, starts[i].Z, p.SizeX, p.SizeZ)).ToList();
             for (var i = 0; i < rects.Count; i++)

@@ -37,6 +37,7 @@ public class StartLayoutTests
 
     [Theory]
     [InlineData(StartLayoutKind.Wide)]
+    [InlineData(StartLayoutKind.Square)]
     [InlineData(StartLayoutKind.Tall)]
     public void A_tower_laid_out_with_a_small_piece_never_hides_it(StartLayoutKind kind)
     {
@@ -61,8 +62,8 @@ public class StartLayoutTests
 
         var wide = Boxes(pieces, layout.Wide);
         var tall = Boxes(pieces, layout.Tall);
-        var laidOut = new FramingSubject(FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax, wide, tall, hasHint: false);
-        var swapped = new FramingSubject(FramingSubject.Default.BoardMin, FramingSubject.Default.BoardMax, tall, wide, hasHint: false);
+        var laidOut = FramingSubject.Default.WithPieces(StartLayoutKind.Wide, wide).WithPieces(StartLayoutKind.Tall, tall);
+        var swapped = FramingSubject.Default.WithPieces(StartLayoutKind.Wide, tall).WithPieces(StartLayoutKind.Tall, wide);
         Assert.True(BoardShare.Of(laidOut, 720, 1280) >= 0.17f, $"tall {BoardShare.Of(laidOut, 720, 1280)}");
         Assert.True(BoardShare.Of(laidOut, 1280, 800) >= 0.17f, $"wide {BoardShare.Of(laidOut, 1280, 800)}");
         Assert.True(BoardShare.Of(laidOut, 720, 1280) > BoardShare.Of(swapped, 720, 1280));

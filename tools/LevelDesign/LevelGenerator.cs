@@ -86,8 +86,6 @@ public static class LevelGenerator
             {
                 surface = start.Surface.ToString(),
                 size = [start.SizeX, start.SizeY, start.SizeZ],
-                startPosition = [layout.Wide[i].X, 0, layout.Wide[i].Z],
-                tallStartPosition = [layout.Tall[i].X, 0, layout.Tall[i].Z],
                 color = colors[i],
                 model = start.Surface.IsWall() ? PieceModels.Wall : PieceModels.ForFloorPiece(start, random.Next(3)),
             });
@@ -98,6 +96,7 @@ public static class LevelGenerator
                 position = [cut[i].Box.X, cut[i].Box.Y, cut[i].Box.Z],
             });
         }
+        layout.WriteTo(level.buildings);
 
         if (LevelValidator.Validate(level, checkSolvable: false) is { Count: > 0 } problems)
         {

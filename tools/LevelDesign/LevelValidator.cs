@@ -111,19 +111,20 @@ public static class LevelValidator
 
     private static void CheckStartLayout(LevelDefinition level, List<string> problems)
     {
-        CheckStartLayout(level, problems, "startPosition", b => b.startPosition);
-        CheckStartLayout(level, problems, "tallStartPosition", b => b.tallStartPosition);
+        foreach (var kind in StartLayouts.All)
+            CheckStartLayout(level, problems, kind);
     }
 
     // One start layout: every piece on the start ground, on its own wall's side, none overlapping another.
-    private static void CheckStartLayout(LevelDefinition level, List<string> problems, string field, Func<BuildingDefinition, float[]?> start)
+    private static void CheckStartLayout(LevelDefinition level, List<string> problems, StartLayoutKind kind)
     {
         var rects = new List<(int Index, GroundRect Rect)>();
-        var layout = field == "startPosition" ? "" : " in the tall layout";
+        var field = StartPositions.Field(kind);
+        var layout = kind == StartLayoutKind.Wide ? "" : $" in the {kind.ToString().ToLowerInvariant()} layout";
         for (var i = 0; i < level.buildings.Count; i++)
         {
             var b = level.buildings[i];
-            if (start(b) is not { Length: 3 } p || b.size is not { Length: 3 } s)
+            if (StartPositions.Written(b, kind) is not { Length: 3 } p || b.size is not { Length: 3 } s)
                 continue;
             if (!float.IsFinite(p[0]) || !float.IsFinite(p[1]) || !float.IsFinite(p[2]))
             {

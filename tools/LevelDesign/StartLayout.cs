@@ -5,8 +5,8 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// Lays the waiting pieces out on the ground round the board's near corner so that the gameplay
 /// view shows the board large and centred and every piece clearly beside or below it. A level has
-/// two layouts: one for wide windows, where the pieces have room beside the board, and one for
-/// tall windows, where they have room below it. For each, the board is given the largest share of
+/// a layout for wide windows, where the pieces have room beside the board, one for tall windows,
+/// where they have room below it, and one for the near-square windows between. For each, the board is given the largest share of
 /// the window it can have in every checked window of that shape; for that share the pieces are
 /// laid out from the board outwards, tallest first so no tall piece stands in front of a short one,
 /// each on the nearest spot whose picture stays clear of the board and of the buttons in those
@@ -25,15 +25,20 @@ public static class StartLayout
     public const float LeastShare = 0.08f;
     public const float ShareStep = 0.01f;
 
-    /// <summary>Both layouts round the bare board, or null when the pieces cannot all be laid out in clear sight.</summary>
+    /// <summary>Every layout round the bare board, or null when the pieces cannot all be laid out in clear sight.</summary>
     public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces) => Arrange(pieces, FramingSubject.Default);
 
-    /// <summary>Both layouts round the given board, or null when the pieces cannot all be laid out in clear sight.</summary>
+    /// <summary>Every layout round the given board, or null when the pieces cannot all be laid out in clear sight.</summary>
     public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board)
     {
-        if (Arrange(pieces, board, StartLayoutKind.Wide) is not { } wide || Arrange(pieces, board, StartLayoutKind.Tall) is not { } tall)
-            return null;
-        return new LaidOutStarts(wide, tall);
+        var layouts = new List<IReadOnlyList<(float X, float Z)>>();
+        foreach (var kind in StartLayouts.All)
+        {
+            if (Arrange(pieces, board, kind) is not { } laid)
+                return null;
+            layouts.Add(laid);
+        }
+        return new LaidOutStarts(layouts);
     }
 
     /// <summary>Pivot (x, z) of each piece in one layout round the given board, or null when they cannot all be laid out in clear sight.</summary>
@@ -304,7 +309,12 @@ public static class StartLayout
         // Level with the board's middle, out to either side: what a very wide window has room for.
         float Level(Spot s) => MathF.Abs(Vector2.Dot(s.Centre - middle, forward)) + 0.3f * Aside(s);
         Func<Spot, float>[] rows = [s => Ahead(s) + 0.35f * Aside(s), s => Ahead(s) + Aside(s)];
-        return kind == StartLayoutKind.Tall ? [.. rows, s => s.FromBoard] : [Level, s => s.FromBoard, .. rows];
+        return kind switch
+        {
+            StartLayoutKind.Tall => [.. rows, s => s.FromBoard],
+            StartLayoutKind.Square => [s => s.FromBoard, .. rows, Level],
+            _ => [Level, s => s.FromBoard, .. rows],
+        };
     }
 
     // How far a piece's ground stands from the board's floor: pieces are laid from the board outwards.

@@ -52,8 +52,14 @@ public sealed class BuildingDefinition
     public float[] startPosition { get; set; } = [0, 0, 0];
 
     /// <summary>
+    /// Where the pivot waits in a near-square window, where the pieces have a little room beside and
+    /// below the board. Absent, <see cref="startPosition"/> serves there too.
+    /// </summary>
+    public float[]? squareStartPosition { get; set; }
+
+    /// <summary>
     /// Where the pivot waits in a window that is tall rather than wide, where the pieces have room
-    /// below the board instead of beside it. Absent, <see cref="startPosition"/> serves every window.
+    /// below the board instead of beside it. Absent, <see cref="startPosition"/> serves there too.
     /// </summary>
     public float[]? tallStartPosition { get; set; }
 

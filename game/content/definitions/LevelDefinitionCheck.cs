@@ -35,6 +35,8 @@ public static class LevelDefinitionCheck
                 return $"building {i}: size must hold three whole numbers of at least 1.";
             if (b.startPosition is not { Length: 3 })
                 return $"building {i}: startPosition must hold three numbers.";
+            if (b.squareStartPosition is not (null or { Length: 3 }))
+                return $"building {i}: squareStartPosition, when given, must hold three numbers.";
             if (b.tallStartPosition is not (null or { Length: 3 }))
                 return $"building {i}: tallStartPosition, when given, must hold three numbers.";
             if (b.currentPosition is not (null or { Length: 3 }))

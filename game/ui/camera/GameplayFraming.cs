@@ -21,12 +21,12 @@ public static class GameplayFraming
     /// <summary>How far it may sit above or below, as a share of the window's height: the waiting pieces take the room below it.</summary>
     public const float CentreToleranceY = 0.12f;
 
-    /// <summary>The same in a window that shows the tall start layout, where the pieces wait below the board and need more room there.</summary>
+    /// <summary>The same in a window that shows the tall or the near-square start layout, where pieces wait below the board and need room there.</summary>
     public const float TallCentreToleranceY = 0.2f;
 
     /// <summary>How far the board's picture may sit above or below the window's middle, as a share of its height.</summary>
     public static float CentreToleranceYFor(int width, int height) =>
-        StartLayouts.For(width, height) == StartLayoutKind.Tall ? TallCentreToleranceY : CentreToleranceY;
+        StartLayouts.For(width, height) == StartLayoutKind.Wide ? CentreToleranceY : TallCentreToleranceY;
 
     /// <summary>The lower edge of the hint banner under the level number, in layout units from the top.</summary>
     public const float HintBottom = GameplayLayout.HintTop + GameplayLayout.HintHeight;
@@ -137,12 +137,12 @@ public static class GameplayFraming
     /// <summary>
     /// Where the camera stands to show the board alone at this share of the window's area, centred and
     /// clear of the overlay; null when no stand shows it that large. The level tools lay pieces out for
-    /// it; in a window that shows the tall layout the board is aimed as high as the centring allows, so
+    /// it; in a window that shows the tall or near-square layout the board is aimed as high as the centring allows, so
     /// the pieces find room below it.
     /// </summary>
     public static Vector3? PositionForShare(int width, int height, FramingSubject subject, float share)
     {
-        var aim = StartLayouts.For(width, height) == StartLayoutKind.Tall ? TallCentreToleranceY - 0.01f : 0f;
+        var aim = StartLayouts.For(width, height) == StartLayoutKind.Wide ? 0f : TallCentreToleranceY - 0.01f;
         var stand = new FramingStand(width, height, subject, rooms: null) { AimUp = aim };
         var near = stand.Near;
         var far = stand.Far;

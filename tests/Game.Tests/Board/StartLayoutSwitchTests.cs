@@ -30,6 +30,7 @@ public sealed class StartLayoutSwitchTests : IDisposable
     [InlineData(1280, 800, -3f, 1f)]
     [InlineData(2560, 1080, -3f, 1f)]
     [InlineData(720, 1280, -2f, -3f)]
+    [InlineData(1000, 1000, -3f, 1f)]
     public void A_level_is_built_with_the_layout_of_the_window_shape(int width, int height, float x, float z)
     {
         (Screen.width, Screen.height) = (width, height);

@@ -71,12 +71,11 @@ public static class TeachingLevels
             {
                 surface = piece.Surface.ToString(),
                 size = [piece.SizeX, piece.SizeY, piece.SizeZ],
-                startPosition = [layout.Wide[i].X, 0, layout.Wide[i].Z],
-                tallStartPosition = [layout.Tall[i].X, 0, layout.Tall[i].Z],
                 color = Palette.Colors[i],
                 model = piece.Model,
             });
         }
+        layout.WriteTo(level.buildings);
         level.solution = [.. solution.Select(p => p.ToDefinition())];
         problem = "";
         return level;

@@ -25,8 +25,17 @@ public sealed class GameplayView
         _tanHalf = MathF.Tan(fieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
     }
 
-    /// <summary>The window shapes every level is checked in: landscape desktop windows, portrait ones and a very wide one.</summary>
-    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } = [(1280, 800), (720, 1280), (2560, 1080), (1920, 1080), (800, 1280)];
+    /// <summary>
+    /// The window shapes every level is checked in: landscape desktop windows and a very wide one
+    /// (the wide layout), near-square ones (the square layout) and portrait ones (the tall layout),
+    /// each layout's range checked at its ends.
+    /// </summary>
+    public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } =
+    [
+        (1280, 800), (720, 1280), (2560, 1080), (1920, 1080), (1500, 1000),
+        (1480, 1000), (1024, 768), (1000, 1000), (880, 1080),
+        (800, 1280), (780, 1000),
+    ];
 
     /// <summary>The checked windows that show one start layout.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowsOf(StartLayoutKind kind) =>

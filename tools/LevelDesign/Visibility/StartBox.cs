@@ -22,7 +22,7 @@ public readonly record struct StartBox(Vector3 Min, Vector3 Max)
     /// <summary>The box of a level's building in one start layout, or null when its entry cannot be read.</summary>
     public static StartBox? Of(BuildingDefinition building, StartLayoutKind kind)
     {
-        var start = kind == StartLayoutKind.Tall && building.tallStartPosition is not null ? building.tallStartPosition : building.startPosition;
+        var start = StartPositions.Values(building, kind);
         if (!LevelPieces.TryRead(building, out var state) || start is not { Length: 3 } p)
             return null;
         var pivot = new Vector3(p[0], p[1], p[2]);

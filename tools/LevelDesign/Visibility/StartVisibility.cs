@@ -19,7 +19,7 @@ public static class StartVisibility
     {
         var subject = FramingSubject.Of(level);
         var faults = new SortedDictionary<int, List<string>>();
-        foreach (var kind in (ReadOnlySpan<StartLayoutKind>)[StartLayoutKind.Wide, StartLayoutKind.Tall])
+        foreach (var kind in StartLayouts.All)
         {
             var boxes = new List<StartBox>();
             var indices = new List<int>();
