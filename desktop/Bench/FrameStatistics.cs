@@ -16,6 +16,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
 
     private readonly double[] _frameMs = new double[capacity];
     private readonly long[] _allocBytes = new long[capacity];
+    private readonly bool[] _busy = new bool[capacity];
     private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
     private long _gameAllocBytes, _gameAllocMax;
     private int _gameAllocFreeFrames;
@@ -42,6 +43,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
             return;
         _frameMs[Frames] = frameMs;
         _allocBytes[Frames] = allocatedBytes;
+        _busy[Frames] = false;
         Frames++;
         _opaque += draws.OpaqueDraws;
         _transparent += draws.TransparentDraws;
@@ -56,6 +58,47 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         _sceneScale += quality.SceneScale;
         if (quality.Multisampled)
             _msaaFrames++;
+    }
+
+    /// <summary>
+    /// Marks the frame just recorded as one that is not play: the cover hid the game, or a level was
+    /// loaded in it or just before. The play figures leave such frames out.
+    /// </summary>
+    public void MarkLastFrameBusy()
+    {
+        if (_seen > warmupFrames && Frames > 0)
+            _busy[Frames - 1] = true;
+    }
+
+    /// <summary>Frames recorded after the warm-up that are play.</summary>
+    public int PlayFrames
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < Frames; i++)
+            {
+                if (!_busy[i])
+                    n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The frame time below which a fraction of the frames of play fall (nearest rank).</summary>
+    public double PlayPercentileMs(double fraction)
+    {
+        var play = new List<double>(Frames);
+        for (var i = 0; i < Frames; i++)
+        {
+            if (!_busy[i])
+                play.Add(_frameMs[i]);
+        }
+        if (play.Count == 0)
+            return 0;
+        play.Sort();
+        var rank = (int)Math.Ceiling(fraction * play.Count) - 1;
+        return play[Math.Clamp(rank, 0, play.Count - 1)];
     }
 
     public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
@@ -124,6 +167,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"meanMs\":{Round(MeanMs)},");
         sb.Append(inv, $"\"p50Ms\":{Round(PercentileMs(0.5))},");
         sb.Append(inv, $"\"p99Ms\":{Round(PercentileMs(0.99))},");
+        sb.Append(inv, $"\"playFrames\":{PlayFrames},");
+        sb.Append(inv, $"\"playP50Ms\":{Round(PlayPercentileMs(0.5))},");
+        sb.Append(inv, $"\"playP99Ms\":{Round(PlayPercentileMs(0.99))},");
         sb.Append(inv, $"\"allocBytesPerFrame\":{Round(AllocBytesPerFrame)},");
         sb.Append(inv, $"\"allocFreeFrames\":{AllocationFreeFrames},");
         sb.Append(inv, $"\"drawAllocBytesPerFrame\":{Round(_drawAllocBytes * perFrame)},");

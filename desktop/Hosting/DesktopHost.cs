@@ -109,6 +109,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         double menuFrameMs = -1;
         var lastFrameStart = clock.Elapsed.TotalMilliseconds;
         var lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var loadsSeen = game.LevelsLoaded;
+        var framesSinceLoad = 0;
         var firstFrame = true;
 
         while (true)
@@ -179,6 +181,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds);
             stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases, targets.Active);
             stats?.RecordGameAllocation(game.LastFrameAllocatedBytes);
+            if (game.LevelsLoaded != loadsSeen)
+                (loadsSeen, framesSinceLoad) = (game.LevelsLoaded, 0);
+            else
+                framesSinceLoad++;
+            if (game.Covered || framesSinceLoad < FramesAfterLoadNotPlay)
+                stats?.MarkLastFrameBusy();
             lastFrameStart = now;
             lastAllocated = allocated;
 
@@ -197,6 +205,9 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     }
 
     /// <summary>The time a frame may take at the frame rate the game asks for (60 a second in a bench run too).</summary>
+    // A level's load and the frames right after it (first draws of its meshes) are not play.
+    private const int FramesAfterLoadNotPlay = 3;
+
     private static double FrameBudgetMs() =>
         1000.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
 

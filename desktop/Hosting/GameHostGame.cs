@@ -40,6 +40,8 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     /// Levels finished and left: Done was pressed and the next level has loaded, so the progress
     /// file already holds the new count.
     /// </summary>
+    public int LevelsLoaded => _host.LevelsLoaded;
+
     public int LevelsCompleted => Math.Min(_host.LevelsCompleted, Math.Max(0, _host.LevelsLoaded - 1));
 
     public event Action? LevelCompleteShown;

@@ -10,6 +10,9 @@ public interface IHostedGame : IDisposable
     /// <summary>Levels completed since the run began.</summary>
     int LevelsCompleted { get; }
 
+    /// <summary>Levels loaded since the run began.</summary>
+    int LevelsLoaded { get; }
+
     /// <summary>Raised when a level-complete screen opens.</summary>
     event Action? LevelCompleteShown;
 

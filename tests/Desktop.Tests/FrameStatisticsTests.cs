@@ -25,6 +25,30 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void Frames_marked_busy_are_left_out_of_the_play_figures_only()
+    {
+        var stats = new FrameStatistics(warmupFrames: 1, capacity: 100);
+        var draws = new DrawCounters();
+        stats.Record(300, 0, draws);
+        stats.MarkLastFrameBusy();
+        for (var i = 1; i <= 10; i++)
+        {
+            stats.Record(i <= 2 ? 50 : i, 0, draws);
+            if (i <= 2)
+                stats.MarkLastFrameBusy();
+        }
+
+        Assert.Equal(10, stats.Frames);
+        Assert.Equal(8, stats.PlayFrames);
+        Assert.Equal(50, stats.PercentileMs(0.99));
+        Assert.Equal(10, stats.PlayPercentileMs(0.99));
+        Assert.Equal(6, stats.PlayPercentileMs(0.5));
+        using var doc = System.Text.Json.JsonDocument.Parse(stats.ToJson(0, false, 1, 1, new StartupFigures(0, 0, 0)));
+        Assert.Equal(10.0, doc.RootElement.GetProperty("playP99Ms").GetDouble());
+        Assert.Equal(8, doc.RootElement.GetProperty("playFrames").GetInt32());
+    }
+
+    [Fact]
     public void The_summary_is_one_json_line_with_every_field()
     {
         var stats = new FrameStatistics(warmupFrames: 0, capacity: 10);
