@@ -13,7 +13,7 @@ public static class GameplayFraming
     public const float FieldOfView = CameraRigLayout.FieldOfView;
 
     /// <summary>Width over height from which Done stands at the right-hand side instead of under the board.</summary>
-    public const float DoneAtSideFromAspect = 1.5f;
+    public const float DoneAtSideFromAspect = 1.3f;
 
     /// <summary>How far the middle of the board's picture may sit from the window's middle sideways, as a share of the window's width.</summary>
     public const float CentreToleranceX = 0.05f;
