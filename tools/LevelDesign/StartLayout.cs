@@ -49,6 +49,7 @@ public static class StartLayout
         [
             [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
             [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
+            [.. all.OrderByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
         ];
         // Best with ground for every turn of a floor piece where it waits, so a turned piece never
         // runs into its neighbours, unless that costs the board more than a little of its share; then
