@@ -94,24 +94,22 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
             if (!_busy[i])
                 play.Add(_frameMs[i]);
         }
-        if (play.Count == 0)
-            return 0;
-        play.Sort();
-        var rank = (int)Math.Ceiling(fraction * play.Count) - 1;
-        return play[Math.Clamp(rank, 0, play.Count - 1)];
+        return NearestRank([.. play], fraction);
     }
 
     public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
 
     /// <summary>The frame time below which a fraction of frames fall (nearest rank).</summary>
-    public double PercentileMs(double fraction)
+    public double PercentileMs(double fraction) => NearestRank(_frameMs[..Frames], fraction);
+
+    // Sorts the times given and takes the one below which the fraction falls; 0 for none.
+    private static double NearestRank(double[] times, double fraction)
     {
-        if (Frames == 0)
+        if (times.Length == 0)
             return 0;
-        var sorted = _frameMs[..Frames];
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(fraction * Frames) - 1;
-        return sorted[Math.Clamp(rank, 0, Frames - 1)];
+        Array.Sort(times);
+        var rank = (int)Math.Ceiling(fraction * times.Length) - 1;
+        return times[Math.Clamp(rank, 0, times.Length - 1)];
     }
 
     public double AllocBytesPerFrame

@@ -3,9 +3,9 @@ using Engine;
 namespace Vantor;
 
 /// <summary>
-/// On a level's root: when the window changes shape from wide to near-square or tall, the waiting
-/// pieces and their pads move to that shape's start layout, so the framing that follows shows the board as large as
-/// that shape allows. A piece in hand only learns its new start; placed pieces stay where they are.
+/// On a level's root: when the window changes to another shape (wide, near-square or tall), the
+/// waiting pieces and their pads move to that shape's start layout, so the framing that follows
+/// shows the board as large as that shape allows. A piece in hand only learns its new start; placed pieces stay where they are.
 /// </summary>
 public sealed class StartLayoutSwitch : Behaviour
 {

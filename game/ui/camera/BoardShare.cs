@@ -15,11 +15,7 @@ public static class BoardShare
     {
         var w = (float)Math.Max(1, width);
         var h = (float)Math.Max(1, height);
-        var rotation = GameplayFraming.Rotation;
-        var forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
-        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.Transform(Vector3.UnitY, rotation)));
-        var up = Vector3.Cross(right, forward);
-        var tanHalf = MathF.Tan(GameplayFraming.FieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
+        var (forward, right, up, tanHalf) = ViewBasis.Gameplay;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var corner = 0; corner < 8; corner++)

@@ -16,11 +16,7 @@ public static class BoxFraming
     {
         var w = (float)Math.Max(1, width);
         var h = (float)Math.Max(1, height);
-        // The engine camera's basis: forward is -z of the transform, right and up made square to it.
-        var forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
-        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.Transform(Vector3.UnitY, rotation)));
-        var up = Vector3.Cross(right, forward);
-        var tanHalf = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        var (forward, right, up, tanHalf) = ViewBasis.Of(rotation, fieldOfView);
         var aspect = w / h;
 
         // The free band of the window in units of sideways (or upward) offset per unit of depth.

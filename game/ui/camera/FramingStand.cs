@@ -37,11 +37,7 @@ internal sealed class FramingStand
         _height = Math.Max(1, height);
         _aspect = _width / _height;
         _centred = centred;
-        var rotation = GameplayFraming.Rotation;
-        _forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
-        _right = Vector3.Normalize(Vector3.Cross(_forward, Vector3.Transform(Vector3.UnitY, rotation)));
-        _up = Vector3.Cross(_right, _forward);
-        _tanHalf = MathF.Tan(GameplayFraming.FieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
+        (_forward, _right, _up, _tanHalf) = ViewBasis.Gameplay;
 
         var scale = GameplayFraming.OverlayScale(width, height);
         var none = new ScreenInsets(0f, 0f, 0f, 0f);

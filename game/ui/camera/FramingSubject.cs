@@ -32,9 +32,6 @@ public sealed class FramingSubject
 
     public Vector3 BoardMax { get; }
 
-    /// <summary>The waiting pieces' boxes in the wide layout.</summary>
-    public IReadOnlyList<(Vector3 Min, Vector3 Max)> Pieces => _layouts[(int)StartLayoutKind.Wide];
-
     /// <summary>The waiting pieces' boxes in one start layout.</summary>
     public IReadOnlyList<(Vector3 Min, Vector3 Max)> PiecesOf(StartLayoutKind kind) => _layouts[(int)kind];
 

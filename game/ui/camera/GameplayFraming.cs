@@ -4,7 +4,7 @@ namespace Vantor;
 /// Where the gameplay camera stands for a level in a window: in the rig's viewing direction, from
 /// the open corner so both walls face the player, as close as it can while the board stays clear
 /// of the overlay at the top (the level number, and the hint when the level has one) and of Done,
-/// its picture centred in the window within <see cref="CentreToleranceX"/> and <see cref="CentreToleranceY"/>, and every waiting piece
+/// its picture centred in the window within <see cref="CentreToleranceX"/> and <see cref="CentreToleranceYFor"/>, and every waiting piece
 /// stays clear of the buttons in the corners.
 /// </summary>
 public static class GameplayFraming

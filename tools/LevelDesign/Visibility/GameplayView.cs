@@ -18,11 +18,7 @@ public sealed class GameplayView
         FieldOfView = fieldOfView;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        // The engine camera's basis: forward is -z of the transform, right and up made square to it.
-        Forward = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, rotation));
-        Right = Vector3.Normalize(Vector3.Cross(Forward, Vector3.Transform(Vector3.UnitY, rotation)));
-        Up = Vector3.Cross(Right, Forward);
-        _tanHalf = MathF.Tan(fieldOfView * Engine.Mathf.Deg2Rad * 0.5f);
+        (Forward, Right, Up, _tanHalf) = ViewBasis.Of(rotation, fieldOfView);
     }
 
     /// <summary>

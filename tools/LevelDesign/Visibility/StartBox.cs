@@ -16,9 +16,6 @@ public readonly record struct StartBox(Vector3 Min, Vector3 Max)
         return new StartBox(min, max);
     }
 
-    /// <summary>The box of a level's building in the wide start layout, or null when its entry cannot be read.</summary>
-    public static StartBox? Of(BuildingDefinition building) => Of(building, StartLayoutKind.Wide);
-
     /// <summary>The box of a level's building in one start layout, or null when its entry cannot be read.</summary>
     public static StartBox? Of(BuildingDefinition building, StartLayoutKind kind)
     {
