@@ -9,7 +9,9 @@ namespace Vantor.Desktop.Input;
 /// each frame takes at most one edge per button and per key, so a press and its release that
 /// came between two frames arrive as the press in one frame and the release in the next. The
 /// rest waits, in order. A frame with a button edge reports the pointer where that edge
-/// happened, so a click counts where it was made even when the pointer moved on.
+/// happened, so a click counts where it was made even when the pointer moved on. Keys keep their
+/// order and a frame's key presses see every key held that was held when they were made, so a
+/// chord counts however quickly its keys are let go.
 /// </summary>
 public sealed class InputEventQueue
 {
@@ -48,13 +50,20 @@ public sealed class InputEventQueue
         Array.Clear(_keyTaken);
         Vector2? edgePointer = null;
         var kept = 0;
+        var keyPressed = false;
+        var keyWaiting = false;
         for (var i = 0; i < _pending.Count; i++)
         {
             var e = _pending[i];
             var taken = e.IsButton ? _buttonTaken : _keyTaken;
-            if (taken[e.Id])
+            // This one's button or key already moved this frame, so it waits for the next. So does
+            // a key's release after another key's press, or the frame would see Alt+F4 let go of Alt
+            // in the same gap as F4's press as a bare F4; and keys keep their order behind one that waits.
+            var waits = taken[e.Id]
+                || (!e.IsButton && (keyWaiting || (keyPressed && e.Kind == InputEventKind.KeyUp)));
+            if (waits)
             {
-                // This one's button or key already moved this frame: it waits for the next.
+                keyWaiting |= !e.IsButton;
                 _pending[kept++] = e;
                 continue;
             }
@@ -63,6 +72,8 @@ public sealed class InputEventQueue
             taken[e.Id] = true;
             if (e.IsButton)
                 edgePointer = e.Position;
+            else
+                keyPressed |= e.Kind == InputEventKind.KeyDown;
         }
         _pending.RemoveRange(kept, _pending.Count - kept);
 

@@ -115,6 +115,55 @@ public sealed class InputEventQueueTests
         Assert.False(_state.KeysHeld[(int)KeyCode.LeftShift]);
     }
 
+    // The order a quick Alt+F4 may arrive in: Alt let go before F4, in the same gap as F4's press.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_modifier_let_go_before_its_key_still_counts_as_held_in_the_keys_frame(bool modifierFrameEarlier)
+    {
+        _queue.Add(KeyDown(KeyboardKey.LeftAlt));
+        if (modifierFrameEarlier)
+        {
+            Frame();
+            Assert.True(_state.KeysHeld[(int)KeyCode.LeftAlt]);
+        }
+        _queue.Add(KeyDown(KeyboardKey.F4));
+        _queue.Add(KeyUp(KeyboardKey.LeftAlt));
+        _queue.Add(KeyUp(KeyboardKey.F4));
+
+        Frame();
+        Assert.True(_state.KeysDown[(int)KeyCode.F4]);
+        Assert.True(_state.KeysHeld[(int)KeyCode.LeftAlt]);
+
+        Frame();
+        Assert.False(_state.KeysHeld[(int)KeyCode.LeftAlt]);
+        Assert.False(_state.KeysHeld[(int)KeyCode.F4]);
+        Assert.Equal(0, _queue.PendingCount);
+    }
+
+    [Fact]
+    public void Keys_tapped_one_after_another_in_one_gap_arrive_in_their_order()
+    {
+        _queue.Add(KeyDown(KeyboardKey.A));
+        _queue.Add(KeyUp(KeyboardKey.A));
+        _queue.Add(KeyDown(KeyboardKey.B));
+        _queue.Add(KeyUp(KeyboardKey.B));
+
+        var seen = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            Frame();
+            foreach (var (key, name) in new[] { (KeyCode.A, "A"), (KeyCode.B, "B") })
+            {
+                if (_state.KeysDown[(int)key])
+                    seen.Add(name + " down");
+                if (!_state.KeysHeld[(int)key] && seen.Contains(name + " down") && !seen.Contains(name + " up"))
+                    seen.Add(name + " up");
+            }
+        }
+        Assert.Equal(["A down", "A up", "B down", "B up"], seen);
+    }
+
     [Fact]
     public void A_key_and_a_click_in_the_same_gap_both_arrive_in_the_next_frame()
     {
