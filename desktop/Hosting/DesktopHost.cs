@@ -81,7 +81,9 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         startup.Mark("fonts");
         using var scene = new SceneRenderer(counters);
         using var targets = new SceneTargets();
-        var governor = new QualityGovernor(options.QualityLevel);
+        var qualityFile = SceneQualityFile.PathIn(options.DataDir ?? Application.persistentDataPath);
+        var governor = new QualityGovernor(options.QualityLevel,
+            SceneQualityFile.StartLevel(qualityFile, placer.OpenWidth, placer.OpenHeight, Console.Error.WriteLine));
         var ui = new UiRenderer(fonts, counters);
         startup.Mark("renderer");
         using var audio = new GameAudio(
@@ -168,6 +170,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             {
                 menuFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
                 startup.Mark("main menu");
+                CodeWarmup.Start(GameAssemblies);
                 if (options.Bench)
                     Console.Error.WriteLine(startup.Summary());
             }
@@ -195,6 +198,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         }
 
         placer.Remember();
+        if (governor.FixedLevel is null)
+            SceneQualityFile.TrySave(qualityFile, Engine.Screen.width, Engine.Screen.height, governor.Level, Console.Error.WriteLine);
         if (stats is not null)
         {
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
@@ -207,6 +212,13 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     /// <summary>The time a frame may take at the frame rate the game asks for (60 a second in a bench run too).</summary>
     // A level's load and the frames right after it (first draws of its meshes) are not play.
     private const int FramesAfterLoadNotPlay = 3;
+
+    // The code a run's first gestures and presses would otherwise wait for the runtime to compile.
+    private static readonly System.Reflection.Assembly[] GameAssemblies =
+    [
+        typeof(Engine.World).Assembly, typeof(GameHost).Assembly, typeof(VantorUtils.Curves).Assembly,
+        typeof(VantorSerialization.SerializationManager).Assembly,
+    ];
 
     private static double FrameBudgetMs() =>
         1000.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
