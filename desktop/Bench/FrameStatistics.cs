@@ -17,6 +17,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     private readonly double[] _frameMs = new double[capacity];
     private readonly long[] _allocBytes = new long[capacity];
     private readonly bool[] _busy = new bool[capacity];
+    private readonly bool[] _gameplay = new bool[capacity];
     private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
     private long _gameAllocBytes, _gameAllocMax;
     private int _gameAllocFreeFrames;
@@ -44,6 +45,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         _frameMs[Frames] = frameMs;
         _allocBytes[Frames] = allocatedBytes;
         _busy[Frames] = false;
+        _gameplay[Frames] = false;
         Frames++;
         _opaque += draws.OpaqueDraws;
         _transparent += draws.TransparentDraws;
@@ -70,31 +72,48 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
             _busy[Frames - 1] = true;
     }
 
-    /// <summary>Frames recorded after the warm-up that are play.</summary>
-    public int PlayFrames
+    /// <summary>
+    /// Marks the frame just recorded as one of a level being played, pieces in reach: no menu, pause
+    /// or level-complete screen (which fades the whole window) and no cover.
+    /// </summary>
+    public void MarkLastFrameGameplay()
     {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < Frames; i++)
-            {
-                if (!_busy[i])
-                    n++;
-            }
-            return n;
-        }
+        if (_seen > warmupFrames && Frames > 0)
+            _gameplay[Frames - 1] = true;
     }
 
+    /// <summary>Frames recorded after the warm-up that are play.</summary>
+    public int PlayFrames => Count(_busy, false);
+
+    /// <summary>Frames of play in which a level was being played.</summary>
+    public int GameplayFrames => Count(_gameplay, true);
+
     /// <summary>The frame time below which a fraction of the frames of play fall (nearest rank).</summary>
-    public double PlayPercentileMs(double fraction)
+    public double PlayPercentileMs(double fraction) => PercentileWhere(_busy, false, fraction);
+
+    /// <summary>The frame time below which a fraction of the frames of a level being played fall (nearest rank).</summary>
+    public double GameplayPercentileMs(double fraction) => PercentileWhere(_gameplay, true, fraction);
+
+    private int Count(bool[] marks, bool wanted)
     {
-        var play = new List<double>(Frames);
+        var n = 0;
         for (var i = 0; i < Frames; i++)
         {
-            if (!_busy[i])
-                play.Add(_frameMs[i]);
+            if (marks[i] == wanted)
+                n++;
         }
-        return NearestRank([.. play], fraction);
+        return n;
+    }
+
+    private double PercentileWhere(bool[] marks, bool wanted, double fraction)
+    {
+        var times = new List<double>(Frames);
+        for (var i = 0; i < Frames; i++)
+        {
+            if (marks[i] == wanted)
+                times.Add(_frameMs[i]);
+        }
+        return NearestRank([.. times], fraction);
     }
 
     public double MeanMs => Frames == 0 ? 0 : Sum(_frameMs) / Frames;
@@ -168,6 +187,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"playFrames\":{PlayFrames},");
         sb.Append(inv, $"\"playP50Ms\":{Round(PlayPercentileMs(0.5))},");
         sb.Append(inv, $"\"playP99Ms\":{Round(PlayPercentileMs(0.99))},");
+        sb.Append(inv, $"\"gameplayFrames\":{GameplayFrames},");
+        sb.Append(inv, $"\"gameplayP50Ms\":{Round(GameplayPercentileMs(0.5))},");
+        sb.Append(inv, $"\"gameplayP99Ms\":{Round(GameplayPercentileMs(0.99))},");
         sb.Append(inv, $"\"allocBytesPerFrame\":{Round(AllocBytesPerFrame)},");
         sb.Append(inv, $"\"allocFreeFrames\":{AllocationFreeFrames},");
         sb.Append(inv, $"\"drawAllocBytesPerFrame\":{Round(_drawAllocBytes * perFrame)},");

@@ -190,6 +190,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 framesSinceLoad++;
             if (game.Covered || framesSinceLoad < FramesAfterLoadNotPlay)
                 stats?.MarkLastFrameBusy();
+            else if (stats is not null && game.InGameplay)
+                stats.MarkLastFrameGameplay();
             lastFrameStart = now;
             lastAllocated = allocated;
 

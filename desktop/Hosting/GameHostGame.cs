@@ -12,6 +12,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     private readonly GameHost _host;
     private bool _levelCompleted;
     private Engine.UI.CanvasGroup? _cover;
+    private GameStateManager? _states;
 
     public GameHostGame(HostOptions options, IInputBackend windowInput, bool logToConsole)
     {
@@ -56,6 +57,8 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
             return _cover is { alpha: >= 1f } cover && cover.gameObject.activeInHierarchy;
         }
     }
+
+    public bool InGameplay => (_states ??= _host.Find<GameStateManager>())?.IsPlaying == true;
 
     public void Tick(float deltaTime) => _host.Tick(deltaTime);
 

@@ -19,6 +19,9 @@ public interface IHostedGame : IDisposable
     /// <summary>True while a full cover hides the game (as it does at start, until the first level is in).</summary>
     bool Covered { get; }
 
+    /// <summary>True while a level is being played: its pieces can be moved (no menu, pause or level-complete screen).</summary>
+    bool InGameplay { get; }
+
     /// <summary>Managed bytes the game's own last frame allocated, the bot's moves left out.</summary>
     long LastFrameAllocatedBytes { get; }
 

@@ -49,6 +49,31 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void Only_frames_marked_as_a_level_being_played_make_the_gameplay_figures()
+    {
+        var stats = new FrameStatistics(warmupFrames: 1, capacity: 100);
+        var draws = new DrawCounters();
+        stats.Record(300, 0, draws);
+        stats.MarkLastFrameGameplay();
+        // Ten frames of a level being played, then five of a level-complete screen, slower.
+        for (var i = 1; i <= 15; i++)
+        {
+            stats.Record(i <= 10 ? i : 30, 0, draws);
+            if (i <= 10)
+                stats.MarkLastFrameGameplay();
+        }
+
+        Assert.Equal(15, stats.PlayFrames);
+        Assert.Equal(10, stats.GameplayFrames);
+        Assert.Equal(30, stats.PlayPercentileMs(0.99));
+        Assert.Equal(10, stats.GameplayPercentileMs(0.99));
+        using var doc = JsonDocument.Parse(stats.ToJson(0, false, 1, 1, new StartupFigures(0, 0, 0)));
+        Assert.Equal(10, doc.RootElement.GetProperty("gameplayFrames").GetInt32());
+        Assert.Equal(5.0, doc.RootElement.GetProperty("gameplayP50Ms").GetDouble());
+        Assert.Equal(10.0, doc.RootElement.GetProperty("gameplayP99Ms").GetDouble());
+    }
+
+    [Fact]
     public void The_summary_is_one_json_line_with_every_field()
     {
         var stats = new FrameStatistics(warmupFrames: 0, capacity: 10);
