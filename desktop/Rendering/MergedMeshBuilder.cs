@@ -9,9 +9,10 @@ namespace Vantor.Desktop.Rendering;
 /// <summary>
 /// Gathers renderers' parts in world space, each vertex carrying its part's colour and a normal
 /// already turned by the part's normal matrix, so that one draw with no model transform lights
-/// them as their own draws would. A part's corners are kept once, as its primitive has them, and
-/// its triangles name them by index in the order they were added, so that the renderer shades
-/// each corner once and blending sees the triangles in the renderers' order.
+/// them as their own draws would. A part's corners are kept once (a primitive stored triangle by
+/// triangle has its repeated corners merged), and its triangles name them by index in the order
+/// they were added, so that the renderer shades each corner once and blending sees the
+/// triangles in the renderers' order.
 /// </summary>
 internal sealed class MergedMeshBuilder
 {
@@ -19,6 +20,7 @@ internal sealed class MergedMeshBuilder
     private readonly List<Vector3> _normals = [];
     private readonly List<RColor> _colors = [];
     private readonly List<int> _indices = [];
+    private readonly Dictionary<nint, SharedCorners> _shared = [];
 
     public int VertexCount => _positions.Count;
 
@@ -66,23 +68,62 @@ internal sealed class MergedMeshBuilder
             var positions = source.VerticesAs<Vector3>();
             var normals = source.NormalsAs<Vector3>();
             var first = _positions.Count;
+            if (source.Indices == null)
+            {
+                var shared = SharedCornersOf(source);
+                for (var u = 0; u < shared.Unique.Length; u++)
+                {
+                    var v = shared.Unique[u];
+                    _positions.Add(Vector3.Transform(positions[v], model));
+                    _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix)));
+                    _colors.Add(color);
+                }
+                for (var v = 0; v < source.VertexCount; v++)
+                    _indices.Add(first + shared.Remap[v]);
+                continue;
+            }
             for (var v = 0; v < source.VertexCount; v++)
             {
                 _positions.Add(Vector3.Transform(positions[v], model));
                 _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix)));
                 _colors.Add(color);
             }
-            if (source.Indices == null)
-            {
-                for (var v = 0; v < source.VertexCount; v++)
-                    _indices.Add(first + v);
-                continue;
-            }
             var indices = source.IndicesAs<ushort>();
             for (var c = 0; c < source.TriangleCount * 3; c++)
                 _indices.Add(first + indices[c]);
         }
     }
+
+    // A primitive stored triangle by triangle repeats each corner for every triangle that meets
+    // there (a cylinder's 240 corners are 82 different ones). Gathered once per primitive: the
+    // corners that differ, and for each stored corner which of them it is. Equal corners shade
+    // alike, so naming one for all of them draws the same picture with fewer corners to shade.
+    private unsafe SharedCorners SharedCornersOf(RMesh source)
+    {
+        if (_shared.TryGetValue((nint)source.Vertices, out var known))
+            return known;
+        var positions = source.VerticesAs<Vector3>();
+        var normals = source.NormalsAs<Vector3>();
+        var first = new Dictionary<(Vector3, Vector3), int>();
+        var unique = new List<int>();
+        var remap = new int[source.VertexCount];
+        for (var v = 0; v < source.VertexCount; v++)
+        {
+            var key = (positions[v], normals[v]);
+            if (!first.TryGetValue(key, out var u))
+            {
+                u = unique.Count;
+                first.Add(key, u);
+                unique.Add(v);
+            }
+            remap[v] = u;
+        }
+        var shared = new SharedCorners(remap, [.. unique]);
+        _shared.Add((nint)source.Vertices, shared);
+        return shared;
+    }
+
+    private sealed record SharedCorners(int[] Remap, int[] Unique);
 
     /// <summary>A new GPU mesh of everything gathered; the caller unloads it.</summary>
     public unsafe RMesh Upload()
