@@ -211,7 +211,6 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         return 0;
     }
 
-    /// <summary>The time a frame may take at the frame rate the game asks for (60 a second in a bench run too).</summary>
     // A level's load and the frames right after it (first draws of its meshes) are not play.
     private const int FramesAfterLoadNotPlay = 3;
 
@@ -222,6 +221,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         typeof(VantorSerialization.SerializationManager).Assembly,
     ];
 
+    /// <summary>The time a frame may take at the frame rate the game asks for (60 a second in a bench run too).</summary>
     private static double FrameBudgetMs() =>
         1000.0 / (Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate);
 

@@ -58,7 +58,16 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         }
     }
 
-    public bool InGameplay => (_states ??= _host.Find<GameStateManager>())?.IsPlaying == true;
+    public bool InGameplay
+    {
+        get
+        {
+            // Found again after a fresh game scene replaced the one it came from.
+            if (!EngineObject.IsAlive(_states))
+                _states = _host.Find<GameStateManager>();
+            return _states?.IsPlaying == true;
+        }
+    }
 
     public void Tick(float deltaTime) => _host.Tick(deltaTime);
 
