@@ -10,8 +10,10 @@ namespace Vantor.Desktop.Bench;
 /// The yardstick for the frame benchmark: the plainest window-library drawing of what a bench
 /// run of the game drew per frame, with none of the game behind it. The ground and the board
 /// (one mesh, as the game merges its settled scene) fill the pixels a frame of play fills from
-/// the gameplay view; then boxes, translucent tiles, wire boxes, rectangles and text, as many
-/// of each as the run's summary line says, in a window of its size and scene quality. Prints
+/// the gameplay view; then pieces, translucent tiles, wire boxes, rectangles and text, as many
+/// of each as the run's summary line says, in a window of its size and scene quality. The
+/// opaque and translucent draws carry as many triangles as the game's did (scenery boxes over
+/// the ground and tiles over the board), each a static mesh made before the first frame. Prints
 /// the same summary line.
 /// </summary>
 public static unsafe class BaselineBench
@@ -40,8 +42,8 @@ public static unsafe class BaselineBench
         using var shader = new LitShader();
         using var targets = new SceneTargets();
         var quality = new RenderQuality(figures.Msaa, figures.SceneScale);
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var ground = BaselineScene.GroundAndBoard();
+        var opaque = Upload(BaselineScene.OpaqueDraws(figures.OpaqueDraws, figures.OpaqueTriangles));
+        var translucent = Upload(BaselineScene.TranslucentDraws(figures.TransparentDraws, figures.TransparentTriangles));
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         shader.SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.75f), new Vector3(0.4f, 0.4f, 0.45f));
@@ -63,8 +65,8 @@ public static unsafe class BaselineBench
             targets.Begin(quality, width, height);
             Raylib.ClearBackground(new Color(167, 216, 235, 255));
             Raylib.BeginMode3D(BaselineScene.GameplayView);
-            DrawOpaque(figures.OpaqueDraws, ground, cube, material, counters);
-            DrawTranslucent(figures.TransparentDraws, cube, material, counters);
+            DrawOpaque(opaque, material, counters);
+            DrawTranslucent(translucent, material, counters);
             for (var i = 0; i < figures.WireDraws; i++)
             {
                 Raylib.DrawCubeWires(BaselineScene.PiecePosition(i), 1f, 1f, 1f, Color.White);
@@ -98,47 +100,50 @@ public static unsafe class BaselineBench
             last = now;
             lastAllocated = allocated;
         }
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(ground);
+        foreach (var mesh in opaque.Concat(translucent))
+            Raylib.UnloadMesh(mesh);
         var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
         Console.Out.WriteLine(stats.ToJson(gcCount, targets.Active.Multisampled, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
             StartupFigures.None with { BeforeMainMs = StartupTimes.BeforeMainMs(sinceProcessStart), FirstFrameMs = firstFrameMs }));
         return 0;
     }
 
-    // The ground and the board in one call, then pieces: the blend is off, as for any opaque draw.
-    private static void DrawOpaque(int count, Mesh ground, Mesh cube, Raylib_cs.Material material, DrawCounters counters)
+    private static Mesh[] Upload(IReadOnlyList<BaselineGeometry> draws) => [.. draws.Select(d => d.Upload())];
+
+    // The ground and the board first, then the rest: the blend is off, as for any opaque draw.
+    private static void DrawOpaque(Mesh[] draws, Raylib_cs.Material material, DrawCounters counters)
     {
-        if (count <= 0)
+        if (draws.Length == 0)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        Raylib.DrawMesh(ground, material, Matrix4x4.Identity);
-        counters.OpaqueDraws++;
-        for (var i = 1; i < count; i++)
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(200, 120 + i % 100, 90, 255);
-            Raylib.DrawMesh(cube, material, Matrix4x4.Transpose(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(BaselineScene.PiecePosition(i))));
-            counters.OpaqueDraws++;
-        }
+        DrawAll(draws, material);
+        counters.OpaqueDraws += draws.Length;
+        for (var i = 0; i < draws.Length; i++)
+            counters.OpaqueTriangles += draws[i].TriangleCount;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    private static void DrawTranslucent(int count, Mesh cube, Raylib_cs.Material material, DrawCounters counters)
+    private static void DrawTranslucent(Mesh[] draws, Raylib_cs.Material material, DrawCounters counters)
     {
-        if (count <= 0)
+        if (draws.Length == 0)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(120, 230, 140, 110);
-        for (var i = 0; i < count; i++)
-        {
-            Raylib.DrawMesh(cube, material, Matrix4x4.Transpose(BaselineScene.Tile(i)));
-            counters.TransparentDraws++;
-        }
+        DrawAll(draws, material);
+        counters.TransparentDraws += draws.Length;
+        for (var i = 0; i < draws.Length; i++)
+            counters.TransparentTriangles += draws[i].TriangleCount;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    // The colours are in the corners; the material's own leaves them as they are.
+    private static void DrawAll(Mesh[] draws, Raylib_cs.Material material)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        for (var i = 0; i < draws.Length; i++)
+            Raylib.DrawMesh(draws[i], material, Matrix4x4.Identity);
     }
 }

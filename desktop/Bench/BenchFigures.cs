@@ -23,6 +23,12 @@ public sealed record BenchFigures
     public int UiRects { get; init; } = 8;
     public int TextRuns { get; init; } = 6;
 
+    /// <summary>The mean triangles a frame's opaque draws handed over; 0 when the run did not count them.</summary>
+    public int OpaqueTriangles { get; init; }
+
+    /// <summary>The mean triangles a frame's translucent draws handed over; 0 when the run did not count them.</summary>
+    public int TransparentTriangles { get; init; }
+
     /// <summary>Reads the last summary line of a bench run from a file; null and a reason when it holds none.</summary>
     public static BenchFigures? TryRead(string path, out string? error)
     {
@@ -58,6 +64,8 @@ public sealed record BenchFigures
                 WireDraws = Whole(root, "wireDraws", 0),
                 UiRects = Whole(root, "uiRects", 0),
                 TextRuns = Whole(root, "textRuns", 0),
+                OpaqueTriangles = Whole(root, "opaqueTriangles", 0),
+                TransparentTriangles = Whole(root, "transparentTriangles", 0),
             };
         }
         catch (JsonException e)
@@ -75,5 +83,5 @@ public sealed record BenchFigures
         (int)Math.Max(0, Math.Round(Number(root, name, fallback), MidpointRounding.AwayFromZero));
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Width}x{Height}, msaa {Msaa}, scene scale {SceneScale}, {OpaqueDraws} opaque, {TransparentDraws} translucent, {WireDraws} wire, {UiRects} rects, {TextRuns} texts, {Frames} frames");
+        $"{Width}x{Height}, msaa {Msaa}, scene scale {SceneScale}, {OpaqueDraws} opaque, {TransparentDraws} translucent, {WireDraws} wire, {UiRects} rects, {TextRuns} texts, {OpaqueTriangles} opaque and {TransparentTriangles} translucent triangles, {Frames} frames");
 }

@@ -19,6 +19,7 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     private readonly bool[] _busy = new bool[capacity];
     private readonly bool[] _gameplay = new bool[capacity];
     private long _opaque, _transparent, _wire, _uiRects, _textRuns, _drawAllocBytes;
+    private long _opaqueTriangleSum, _transparentTriangleSum;
     private long _gameAllocBytes, _gameAllocMax;
     private int _gameAllocFreeFrames;
     private double _tickMs, _sceneMs, _uiMs, _presentMs, _sceneScale;
@@ -52,6 +53,8 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         _wire += draws.WireDraws;
         _uiRects += draws.UiRects;
         _textRuns += draws.TextRuns;
+        _opaqueTriangleSum += draws.OpaqueTriangles;
+        _transparentTriangleSum += draws.TransparentTriangles;
         _drawAllocBytes += drawAllocatedBytes;
         _tickMs += phases.TickMs;
         _sceneMs += phases.SceneMs;
@@ -214,7 +217,9 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"tickMs\":{Round(_tickMs * perFrame)},");
         sb.Append(inv, $"\"sceneMs\":{Round(_sceneMs * perFrame)},");
         sb.Append(inv, $"\"uiMs\":{Round(_uiMs * perFrame)},");
-        sb.Append(inv, $"\"presentMs\":{Round(_presentMs * perFrame)}");
+        sb.Append(inv, $"\"presentMs\":{Round(_presentMs * perFrame)},");
+        sb.Append(inv, $"\"opaqueTriangles\":{Round(_opaqueTriangleSum * perFrame)},");
+        sb.Append(inv, $"\"transparentTriangles\":{Round(_transparentTriangleSum * perFrame)}");
         sb.Append('}');
         return sb.ToString();
     }

@@ -1,6 +1,6 @@
 namespace Vantor.Desktop.Rendering;
 
-/// <summary>Draw calls of one frame, by kind; reset at the start of each frame.</summary>
+/// <summary>Draw calls of one frame, by kind, and the triangles of the scene's passes; reset at the start of each frame.</summary>
 public sealed class DrawCounters
 {
     public int OpaqueDraws;
@@ -9,5 +9,11 @@ public sealed class DrawCounters
     public int UiRects;
     public int TextRuns;
 
-    public void Reset() => OpaqueDraws = TransparentDraws = WireDraws = UiRects = TextRuns = 0;
+    /// <summary>Triangles handed over by the opaque draws.</summary>
+    public int OpaqueTriangles;
+
+    /// <summary>Triangles handed over by the translucent draws (tiles, shadow, particles, overlays).</summary>
+    public int TransparentTriangles;
+
+    public void Reset() => OpaqueDraws = TransparentDraws = WireDraws = UiRects = TextRuns = OpaqueTriangles = TransparentTriangles = 0;
 }

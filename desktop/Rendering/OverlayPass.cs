@@ -33,6 +33,7 @@ internal sealed class OverlayPass(SceneRenderer renderer)
             var r = _queued[i];
             var material = r.sharedMaterial!;
             counters.TransparentDraws += renderer.DrawRenderer(r, material, 1f, 0f, material.color);
+            counters.TransparentTriangles += renderer.TrianglesOf(r);
             _queued[i] = null!;
         }
         _count = 0;

@@ -17,6 +17,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     private static readonly Vector3 DefaultAmbient = new(0.4f, 0.4f, 0.45f);
 
+    // A particle's cube: six faces of two triangles.
+    private const int CubeTriangles = 12;
+
     private readonly LitShader _shader = new();
     private readonly PrimitiveMeshes _meshes = new();
     private readonly Engine.Material _fallbackMaterial = new("Default");
@@ -132,10 +135,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetEmission(0f);
         _shader.SetUnlit(false);
         _counters.OpaqueDraws += _batch.Draw(_material);
+        _counters.OpaqueTriangles += _batch.TriangleCount;
         for (var i = 0; i < looseCount; i++)
         {
             var r = _loose[i];
             _counters.OpaqueDraws += DrawRenderer(r, r.sharedMaterial ?? _fallbackMaterial, 1f, 0f);
+            _counters.OpaqueTriangles += TrianglesOf(r);
             _loose[i] = null!;
         }
     }
@@ -171,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             FlushTranslucentBatch();
             _counters.TransparentDraws += DrawRenderer(r, material, 1f, 0f);
+            _counters.TransparentTriangles += TrianglesOf(r);
         }
         FlushTranslucentBatch();
     }
@@ -181,6 +187,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         _shader.SetEmission(0f);
         _shader.SetUnlit(false);
+        _counters.TransparentTriangles += _translucentBatch.PendingTriangles;
         _counters.TransparentDraws += _translucentBatch.Flush(_material);
     }
 
@@ -199,6 +206,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var s = particle.size;
                 Raylib.DrawCube(particle.position, s, s, s, RaylibConvert.ToRaylib(particle.color));
                 _counters.TransparentDraws++;
+                _counters.TransparentTriangles += CubeTriangles;
             }
         }
     }
@@ -224,6 +232,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(_meshes.For(part.kind), _material, RaylibConvert.ToRaylib(local * world));
         }
         return parts.Count;
+    }
+
+    /// <summary>Triangles a renderer's own draws hand over: those of each part's primitive.</summary>
+    internal int TrianglesOf(MeshRenderer renderer)
+    {
+        var parts = renderer.mesh!.parts;
+        var triangles = 0;
+        for (var i = 0; i < parts.Count; i++)
+            triangles += _meshes.For(parts[i].kind).TriangleCount;
+        return triangles;
     }
 
     /// <summary>Part to mesh space for the shared unit primitive of the part's kind.</summary>

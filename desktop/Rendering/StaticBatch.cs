@@ -26,6 +26,9 @@ internal sealed unsafe class StaticBatch(PrimitiveMeshes meshes) : IDisposable
     /// <summary>Renderers now in the merged mesh.</summary>
     public int MemberCount => _members.Count;
 
+    /// <summary>Triangles of the merged mesh, handed over by each of its draws.</summary>
+    public int TriangleCount => _hasMesh ? _mesh.TriangleCount : 0;
+
     public void BeginFrame() => _frame++;
 
     /// <summary>

@@ -28,6 +28,9 @@ internal sealed unsafe class TranslucentBatch(PrimitiveMeshes meshes) : IDisposa
     /// <summary>Vertices waiting for <see cref="Flush"/>.</summary>
     public int PendingVertices => _builder.VertexCount;
 
+    /// <summary>Triangles waiting for <see cref="Flush"/>.</summary>
+    public int PendingTriangles => _builder.VertexCount == 0 ? 0 : _builder.IndexCount / 3;
+
     /// <summary>Whether a renderer can join: glowing surfaces take a uniform of their own and are drawn alone.</summary>
     public static bool Fits(Engine.Material material) => material.emission == 0f;
 
