@@ -42,8 +42,8 @@ public static unsafe class BaselineBench
         using var shader = new LitShader();
         using var targets = new SceneTargets();
         var quality = new RenderQuality(figures.Msaa, figures.SceneScale);
-        var opaque = Upload(BaselineScene.OpaqueDraws(figures.OpaqueDraws, figures.OpaqueTriangles));
-        var translucent = Upload(BaselineScene.TranslucentDraws(figures.TransparentDraws, figures.TransparentTriangles));
+        var opaque = Upload(BaselineScene.OpaqueDraws(figures.OpaqueDraws, figures.OpaqueTriangles), figures.OpaqueTriangles, "opaque");
+        var translucent = Upload(BaselineScene.TranslucentDraws(figures.TransparentDraws, figures.TransparentTriangles), figures.TransparentTriangles, "translucent");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         shader.SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.75f), new Vector3(0.4f, 0.4f, 0.45f));
@@ -108,7 +108,14 @@ public static unsafe class BaselineBench
         return 0;
     }
 
-    private static Mesh[] Upload(IReadOnlyList<BaselineGeometry> draws) => [.. draws.Select(d => d.Upload())];
+    // Made once, before the first frame, as the game's settled scene is.
+    private static Mesh[] Upload(IReadOnlyList<BaselineGeometry> draws, int asked, string kind)
+    {
+        var held = draws.Sum(d => d.TriangleCount);
+        if (asked > 0 && held != asked)
+            Console.Error.WriteLine($"Baseline: the {kind} draws hold {held} of the {asked} triangles asked (a draw holds at most {BaselineGeometry.MaxVertices} corners, and each at least one triangle).");
+        return [.. draws.Select(d => d.Upload())];
+    }
 
     // The ground and the board first, then the rest: the blend is off, as for any opaque draw.
     private static void DrawOpaque(Mesh[] draws, Raylib_cs.Material material, DrawCounters counters)

@@ -54,8 +54,9 @@ internal static class BaselineScene
             var wanted = own.Length * BoxTriangles;
             if (triangles > 0)
             {
-                // Fewer triangles than the draws' own boxes hold: the boxes are cut to fit.
-                wanted = Math.Min(wanted, left) + shares[i];
+                // Fewer triangles than the draws' own boxes hold: the boxes are cut to fit, each
+                // later draw keeping at least one.
+                wanted = Math.Min(wanted, left - (draws - 1 - i)) + shares[i];
                 left -= wanted;
             }
             result.Add(BaselineGeometry.FromBoxes(own.Concat(Scenery(nextScenery)), Math.Max(1, wanted)));

@@ -44,6 +44,37 @@ public sealed class BenchFiguresTests : IDisposable
         }, figures);
     }
 
+    [Fact]
+    public void A_runs_triangles_are_read_as_the_mean_a_frame_handed_over()
+    {
+        var stats = new FrameStatistics(warmupFrames: 1, capacity: 10);
+        // A warm-up frame, then a frame with the board's tiles shown and three with only the shadow.
+        int[] translucent = [9000, 372, 12, 12, 12];
+        foreach (var triangles in translucent)
+            stats.Record(5, 0, new DrawCounters { OpaqueDraws = 1, TransparentDraws = 1, OpaqueTriangles = 1760, TransparentTriangles = triangles });
+        var path = Path.Combine(_dir, "run.json");
+        File.WriteAllText(path, stats.ToJson(0, true, 1280, 800, StartupFigures.None));
+
+        var figures = BenchFigures.TryRead(path, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((1760, 102), (figures!.OpaqueTriangles, figures.TransparentTriangles));
+    }
+
+    [Fact]
+    public void An_older_summary_line_without_triangles_still_reads_and_asks_for_none()
+    {
+        var path = Path.Combine(_dir, "old.json");
+        File.WriteAllText(path, "{\"frames\":2598,\"p50Ms\":7.097,\"msaa\":true,\"msaaShare\":1,\"sceneScale\":1,\"width\":1280,\"height\":800,"
+            + "\"opaqueDraws\":3.129,\"transparentDraws\":8.939,\"wireDraws\":0.513,\"uiRects\":12.908,\"textRuns\":6.546,\"presentMs\":6.572}");
+
+        var figures = BenchFigures.TryRead(path, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((3, 9, 1, 13, 7), (figures!.OpaqueDraws, figures.TransparentDraws, figures.WireDraws, figures.UiRects, figures.TextRuns));
+        Assert.Equal((0, 0), (figures.OpaqueTriangles, figures.TransparentTriangles));
+    }
+
     [Theory]
     [InlineData("no summary here")]
     [InlineData("{\"frames\": 12, ")]
