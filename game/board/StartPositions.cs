@@ -8,6 +8,9 @@ public static class StartPositions
     {
         StartLayoutKind.Square => "squareStartPosition",
         StartLayoutKind.Tall => "tallStartPosition",
+        StartLayoutKind.VeryWide => "veryWideStartPosition",
+        StartLayoutKind.Landscape => "landscapeStartPosition",
+        StartLayoutKind.Upright => "uprightStartPosition",
         _ => "startPosition",
     };
 
@@ -16,6 +19,9 @@ public static class StartPositions
     {
         StartLayoutKind.Square => entry.squareStartPosition,
         StartLayoutKind.Tall => entry.tallStartPosition,
+        StartLayoutKind.VeryWide => entry.veryWideStartPosition,
+        StartLayoutKind.Landscape => entry.landscapeStartPosition,
+        StartLayoutKind.Upright => entry.uprightStartPosition,
         _ => entry.startPosition,
     };
 
@@ -36,6 +42,15 @@ public static class StartPositions
                 break;
             case StartLayoutKind.Tall:
                 entry.tallStartPosition = values;
+                break;
+            case StartLayoutKind.VeryWide:
+                entry.veryWideStartPosition = values;
+                break;
+            case StartLayoutKind.Landscape:
+                entry.landscapeStartPosition = values;
+                break;
+            case StartLayoutKind.Upright:
+                entry.uprightStartPosition = values;
                 break;
             default:
                 entry.startPosition = values;

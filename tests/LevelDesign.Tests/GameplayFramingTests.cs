@@ -50,19 +50,19 @@ public class GameplayFramingTests
         Assert.True(BoardShare.Of(FramingSubject.Default, width, height) >= 0.2f);
     }
 
-    // Wide windows show the layout with the pieces beside the board, tall ones the layout with the
-    // pieces below it, near-square ones a layout of their own. A fifth of the window is the aim; these
-    // are the floors every shipped layout keeps (a level with a hint gives up the banner's height;
-    // crowds of long pieces take the least), and the middle framing of all the checked windows comes close.
+    // Each band of window shapes shows a layout of its own, from pieces out at both sides of the
+    // board in a very wide window to pieces below it in a tall one. A fifth of the window is the
+    // aim; these are the floors every shipped layout keeps (in a landscape window crowds of long
+    // pieces take a little of it), and the middle framing of all the checked windows is above it.
     [Theory]
     [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
     public void The_board_of_every_shipped_level_keeps_its_share_of_the_checked_windows(string name)
     {
         var subject = FramingSubject.Of(ShippedContentTests.Read(name));
 
-        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.13f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.125f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.11f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.17f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.2f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.2f, 1f);
     }
 
     [Fact]
@@ -73,6 +73,6 @@ public class GameplayFramingTests
             .Order()
             .ToList();
 
-        Assert.InRange(shares[shares.Count / 2], 0.18f, 1f);
+        Assert.InRange(shares[shares.Count / 2], 0.21f, 1f);
     }
 }

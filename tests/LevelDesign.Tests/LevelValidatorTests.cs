@@ -48,6 +48,8 @@ public class LevelValidatorTests
     [InlineData("wall start cell on the other wall", "currentPosition (0, 0, 4) is not a place of WallForward")]
     [InlineData("floor start cell off the board", "currentPosition (2, 0, 0) is not a place of Floor")]
     [InlineData("start cell too short", "currentPosition must hold three numbers")]
+    [InlineData("very wide start too short", "veryWideStartPosition, when given, must hold three numbers")]
+    [InlineData("upright start too long", "uprightStartPosition, when given, must hold three numbers")]
     public void A_broken_level_names_its_problem(string fault, string expected)
     {
         var level = Good();
@@ -122,6 +124,8 @@ public class LevelValidatorTests
             case "wall start cell on the other wall": wall.currentPosition = [0, 0, 4]; break;
             case "floor start cell off the board": floor.currentPosition = [2, 0, 0]; break;
             case "start cell too short": wall.currentPosition = [2, 0]; break;
+            case "very wide start too short": floor.veryWideStartPosition = [-3f, 0]; break;
+            case "upright start too long": wall.uprightStartPosition = [1f, 0, -3f, 0]; break;
             default: throw new ArgumentException(fault);
         }
     }

@@ -5,13 +5,14 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// Lays the waiting pieces out on the ground round the board's near corner so that the gameplay
 /// view shows the board large and centred and every piece clearly beside or below it. A level has
-/// a layout for wide windows, where the pieces have room beside the board, one for tall windows,
-/// where they have room below it, and one for the near-square windows between. For each, the board is given the largest share of
-/// the window it can have in every checked window of that shape; for that share the pieces are
-/// laid out from the board outwards, tallest first so no tall piece stands in front of a short one,
-/// each on the nearest spot whose picture stays clear of the board and of the buttons in those
-/// windows and leaves every piece laid so far in clear sight. The largest share for which all
-/// pieces find a spot, and the game's own framing agrees, wins.
+/// a layout for each band of window shapes (<see cref="StartLayouts"/>), from very wide, where the
+/// pieces have room at both sides of the board, to tall, where they have room below it. For each,
+/// the board is given the largest share of the window it can have in every checked window of that
+/// band; for that share the pieces are laid out one by one, each on the first free spot in one of
+/// a few orders of preference (nearest the board, in rows in front of it, nearest the window's
+/// edges) whose picture stays clear of the board and of the buttons in those windows and leaves
+/// every piece laid so far in clear sight. The largest share for which all pieces find a spot, and
+/// the game's own framing agrees, wins.
 /// </summary>
 public static class StartLayout
 {
@@ -31,39 +32,65 @@ public static class StartLayout
     /// <summary>Every layout round the given board, or null when the pieces cannot all be laid out in clear sight.</summary>
     public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board)
     {
-        var layouts = new List<IReadOnlyList<(float X, float Z)>>();
-        foreach (var kind in StartLayouts.All)
-        {
-            if (Arrange(pieces, board, kind) is not { } laid)
-                return null;
-            layouts.Add(laid);
-        }
-        return new LaidOutStarts(layouts);
+        // Each window shape's layout stands on its own, so they are laid out side by side.
+        var layouts = new IReadOnlyList<(float X, float Z)>?[StartLayouts.All.Count];
+        Parallel.For(0, layouts.Length, k => layouts[k] = Arrange(pieces, board, StartLayouts.All[k]));
+        return layouts.Any(l => l is null) ? null : new LaidOutStarts([.. layouts.Select(l => l!)]);
     }
 
     /// <summary>Pivot (x, z) of each piece in one layout round the given board, or null when they cannot all be laid out in clear sight.</summary>
     public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind)
     {
         var all = Enumerable.Range(0, pieces.Count).ToList();
-        List<int>[] orders =
-        [
-            [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
-            [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
-            [.. all.OrderByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
-        ];
+        var orders = new LayingOrders(
+            FromBoard:
+            [
+                [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
+                [.. all.OrderByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
+                [.. all.OrderByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenByDescending(i => pieces[i].SizeY).ThenBy(i => i)],
+                // Wall pieces may wait only on their own wall's side: they take their room first.
+                [.. all.OrderBy(i => pieces[i].Surface == SurfaceType.Floor).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeY * pieces[i].SizeZ).ThenBy(i => i)],
+            ],
+            // Laid from the window's edges in, the lowest pieces take the front and the tallest
+            // end up nearest the board, where they hide no one.
+            FromEdges:
+            [
+                [.. all.OrderBy(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
+                [.. all.OrderBy(i => pieces[i].SizeY).ThenByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenBy(i => i)],
+            ]);
         // Best with ground for every turn of a floor piece where it waits, so a turned piece never
         // runs into its neighbours, unless that costs the board more than a little of its share; then
         // turned pieces only stay in sight and clear of the buttons; a crowd that cannot have even
         // that gets its plain footprints.
-        var ground = Arrange(pieces, board, kind, orders, TurnRoom.Ground);
-        var sight = Arrange(pieces, board, kind, orders, TurnRoom.Sight);
-        if (ground is { } g && (sight is not { } s || g.Share >= s.Share - GroundForTurnsWorth - 1e-4f))
-            return g.Layout;
-        return sight?.Layout ?? Arrange(pieces, board, kind, orders, TurnRoom.None)?.Layout;
+        // Pieces that stand well apart where the board keeps the aimed share that way, else the
+        // least sight that lets each piece be found and pressed.
+        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy);
+        if (roomy is { Share: >= AimedShare - 1e-4f })
+            return roomy.Value.Layout;
+        var least = Arrange(pieces, board, kind, orders, SightStandard.Least);
+        return roomy is { } r && (least is not { } l || r.Share >= l.Share - 1e-4f) ? r.Layout : least?.Layout;
     }
+
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight)
+    {
+        var ground = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Ground, sight));
+        var inSight = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Sight, sight));
+        var chosen = ground is { } g && (inSight is not { } s || g.Share >= s.Share - GroundForTurnsWorth - 1e-4f) ? ground : inSight;
+        if (chosen is { Share: >= AimedShare - 1e-4f })
+            return chosen;
+        // Short of the aim, the board's size comes before room for turning a piece where it waits.
+        var none = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.None, sight));
+        return none is { } n && (chosen is not { } c || n.Share > c.Share + 1e-4f) ? none : chosen;
+    }
+
+    // What a layout must give its pieces: room to turn where they wait, and how well they are seen.
+    private sealed record Demands(TurnRoom Turns, SightStandard Sight);
 
     /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other's ground.</summary>
     public const float GroundForTurnsWorth = 0.02f;
+
+    /// <summary>The share of the window the board is given wherever the pieces leave room for it.</summary>
+    public const float AimedShare = 0.2f;
 
     // What a floor piece tapped where it waits is sure of.
     private enum TurnRoom
@@ -80,7 +107,7 @@ public static class StartLayout
     // The largest share that holds, looked for from the top every few steps and then refined in the
     // steps just above the first that holds. A smaller board leaves more room, but the turns of the
     // waiting pieces make that only roughly so, so no share below is taken on trust.
-    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, TurnRoom turnRoom)
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, Demands demands)
     {
         const int stride = 4;
         var steps = (int)MathF.Round((MostShare - LeastShare) / ShareStep);
@@ -88,12 +115,12 @@ public static class StartLayout
         for (var index = 0; index <= steps + stride - 1; index += stride)
         {
             var at = Math.Min(index, steps);
-            if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(at)) is not { } laid)
+            if (TryShare(pieces, board, kind, orders, demands, ShareAt(at)) is not { } laid)
                 continue;
             var (best, bestAt) = (laid, at);
             for (var above = at - 1; above > at - stride && above >= 0; above--)
             {
-                if (TryShare(pieces, board, kind, orders, turnRoom, ShareAt(above)) is { } higher)
+                if (TryShare(pieces, board, kind, orders, demands, ShareAt(above)) is { } higher)
                     (best, bestAt) = (higher, above);
             }
             return (best, ShareAt(bestAt));
@@ -101,19 +128,41 @@ public static class StartLayout
         return null;
     }
 
-    private static (float X, float Z)[]? TryShare(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, List<int>[] orders, TurnRoom turnRoom, float share)
+    private static (float X, float Z)[]? TryShare(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, Demands demands, float share)
     {
         if (ViewsForShare(board, share, kind) is not { } views)
             return null;
-        foreach (var preference in Preferences(board, kind))
+        var sighted = new SightedSpots(pieces, board, views, demands.Turns);
+        var fromBoard = Preferences(board, kind).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
+        var fromEdges = views.DistinctBy(v => v.Width * 7919 + v.Height).SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
+        foreach (var (preference, order) in fromBoard.Concat(fromEdges))
         {
-            foreach (var order in orders)
-            {
-                if (TryArrange(pieces, order, preference, board, views, turnRoom) is { } layout && HoldsInGame(pieces, layout, board, kind, share, turnRoom))
-                    return layout;
-            }
+            if (TryArrange(pieces, order, preference, sighted, views, demands.Sight) is { } layout && HoldsInGame(pieces, layout, board, kind, share, demands))
+                return layout;
         }
         return null;
+    }
+
+    // The orders pieces are laid in: from the board outwards, or from the window's edges inwards.
+    private sealed record LayingOrders(List<int>[] FromBoard, List<int>[] FromEdges);
+
+    // Whether a spot shows a piece in sight of every view (and its turns in the room for them)
+    // does not depend on the other pieces, so each piece's sighted spots are found once per share
+    // and every order and preference tried there picks from them.
+    private sealed class SightedSpots(IReadOnlyList<PieceState> pieces, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom)
+    {
+        private readonly List<Spot>?[] _spots = new List<Spot>?[pieces.Count];
+        private readonly List<Vector2[]> _outlines = [.. views.Select(v => BoardSight.BoardOutline(board, v))];
+
+        public List<Spot> Of(int index) => _spots[index] ??= Find(pieces[index]);
+
+        private List<Spot> Find(PieceState piece) =>
+            [.. Spots(piece, board, turnRoom == TurnRoom.Ground).Where(spot =>
+            {
+                var pivot = new Vector3(spot.X, 0f, spot.Z);
+                var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, pivot);
+                return InSight(box, views, _outlines) && (turnRoom == TurnRoom.None || TurnsInRoom(piece, pivot, views));
+            })];
     }
 
     /// <summary>The board's share of the window in the checked window shape where it is smallest, as the game frames the level.</summary>
@@ -138,9 +187,8 @@ public static class StartLayout
         return views;
     }
 
-    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom)
+    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, SightedSpots sighted, List<GameplayView> views, SightStandard sight)
     {
-        var outlines = views.Select(v => BoardSight.BoardOutline(board, v)).ToList();
         var placed = new List<GroundRect>();
         var boxes = new List<StartBox>();
         var result = new (float X, float Z)[pieces.Count];
@@ -148,13 +196,11 @@ public static class StartLayout
         {
             var piece = pieces[i];
             var chosen = false;
-            foreach (var spot in Spots(piece, placed, board, turnRoom == TurnRoom.Ground).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
+            foreach (var spot in sighted.Of(i).Where(s => !placed.Exists(p => Grown(p, Gap).Overlaps(s.Rect))).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
             {
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
-                if (!InSight(box, views, outlines) || (turnRoom != TurnRoom.None && !TurnsInRoom(piece, new Vector3(spot.X, 0f, spot.Z), views)))
-                    continue;
                 boxes.Add(box);
-                if (StartVisibility.ClearWithLast(boxes, views))
+                if (StartVisibility.ClearWithLast(boxes, views, sight))
                 {
                     placed.Add(spot.Rect);
                     result[i] = (spot.X, spot.Z);
@@ -218,7 +264,7 @@ public static class StartLayout
 
     // The game frames the level with its pieces, closer than the trial views when the pieces allow:
     // the layout holds only when that view too shows every piece clearly, clear of the board, and the board at the shares.
-    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share, TurnRoom turnRoom)
+    private static bool HoldsInGame(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject board, StartLayoutKind kind, float share, Demands demands)
     {
         var boxes = pieces.Select((p, i) => StartBox.Of(p.Surface, p.SizeX, p.SizeY, p.SizeZ, 0, new Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
         var subject = board.WithPieces(kind, boxes.Select(b => (b.Min, b.Max)).ToList());
@@ -228,7 +274,7 @@ public static class StartLayout
             if (BoardShare.Of(subject, view.Width, view.Height) < share - 1e-3f)
                 return false;
         }
-        if (!StartVisibility.AllClear(boxes, views))
+        if (!StartVisibility.AllClear(boxes, views, demands.Sight))
             return false;
         foreach (var view in views)
         {
@@ -236,7 +282,7 @@ public static class StartLayout
             if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b) || !BoardSight.InPieceRoom(view, b)))
                 return false;
         }
-        for (var i = 0; turnRoom != TurnRoom.None && i < pieces.Count; i++)
+        for (var i = 0; demands.Turns != TurnRoom.None && i < pieces.Count; i++)
         {
             if (!TurnsInRoom(pieces[i], new Vector3(layout[i].X, 0f, layout[i].Z), views) || !ClearWhenTurned(pieces[i], i, new Vector3(layout[i].X, 0f, layout[i].Z), boxes, views))
                 return false;
@@ -244,8 +290,8 @@ public static class StartLayout
         return true;
     }
 
-    // Every free spot for a piece on the start ground, a gap from the pieces laid so far.
-    private static List<Spot> Spots(PieceState piece, List<GroundRect> placed, FramingSubject board, bool roomForTurns)
+    // Every spot for a piece on the start ground, with the ground it covers (and turns over).
+    private static List<Spot> Spots(PieceState piece, FramingSubject board, bool roomForTurns)
     {
         var scale = StartArea.StartScale;
         var spots = new List<Spot>();
@@ -261,8 +307,6 @@ public static class StartLayout
                     continue;
                 if (roomForTurns)
                     rect = TurnedReach(piece, x, z);
-                if (placed.Exists(p => Grown(p, Gap).Overlaps(rect)))
-                    continue;
                 spots.Add(new Spot(x, z, rect, FromBoard(rect, board)));
             }
         }
@@ -314,8 +358,28 @@ public static class StartLayout
         {
             StartLayoutKind.Tall => [.. rows, s => s.FromBoard],
             StartLayoutKind.Square => [s => s.FromBoard, .. rows, Level],
+            StartLayoutKind.VeryWide => [Level, s => s.FromBoard, .. rows],
+            StartLayoutKind.Landscape => [s => s.FromBoard, Level, .. rows],
+            StartLayoutKind.Upright => [s => s.FromBoard, .. rows, Level],
             _ => [Level, s => s.FromBoard, .. rows],
         };
+    }
+
+    // Spots nearest the window's edges first, the way boxes are packed into a crate from its walls
+    // in: the pieces laid last still find room between the first ones and the board.
+    private static Func<Spot, float>[] EdgeFirst(GameplayView view)
+    {
+        (float U, float V) Offset(Spot s)
+        {
+            var p = view.WorldToScreenPoint(new Vector3(s.Centre.X, 0f, s.Centre.Y));
+            return ((p.X - 0.5f * view.Width) / (0.5f * view.Width), (p.Y - 0.5f * view.Height) / (0.5f * view.Height));
+        }
+        return
+        [
+            s => { var (u, v) = Offset(s); return -MathF.Max(MathF.Abs(u), MathF.Abs(v)); },
+            s => { var (u, v) = Offset(s); return -(v + 0.5f * MathF.Abs(u)); },
+            s => { var (u, v) = Offset(s); return -(MathF.Abs(u) + 0.25f * v); },
+        ];
     }
 
     // How far a piece's ground stands from the board's floor: pieces are laid from the board outwards.

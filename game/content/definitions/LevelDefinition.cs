@@ -64,6 +64,24 @@ public sealed class BuildingDefinition
     public float[]? tallStartPosition { get; set; }
 
     /// <summary>
+    /// Where the pivot waits in a very wide window, where the pieces have room out at both sides of
+    /// the board and little below it. Absent, <see cref="startPosition"/> serves there too.
+    /// </summary>
+    public float[]? veryWideStartPosition { get; set; }
+
+    /// <summary>
+    /// Where the pivot waits in a landscape window between near-square and wide, where the pieces
+    /// have room beside the board and a little below it. Absent, <see cref="startPosition"/> serves there too.
+    /// </summary>
+    public float[]? landscapeStartPosition { get; set; }
+
+    /// <summary>
+    /// Where the pivot waits in an upright window, a little taller than wide, where the pieces have
+    /// room below the board and a little beside it. Absent, <see cref="startPosition"/> serves there too.
+    /// </summary>
+    public float[]? uprightStartPosition { get; set; }
+
+    /// <summary>
     /// Cell coordinates the grid's search starts from before the first drag: a place of the
     /// piece's surface. Absent, the level builder takes the first place the surface offers.
     /// </summary>

@@ -35,10 +35,11 @@ public static class LevelDefinitionCheck
                 return $"building {i}: size must hold three whole numbers of at least 1.";
             if (b.startPosition is not { Length: 3 })
                 return $"building {i}: startPosition must hold three numbers.";
-            if (b.squareStartPosition is not (null or { Length: 3 }))
-                return $"building {i}: squareStartPosition, when given, must hold three numbers.";
-            if (b.tallStartPosition is not (null or { Length: 3 }))
-                return $"building {i}: tallStartPosition, when given, must hold three numbers.";
+            foreach (var kind in StartLayouts.All)
+            {
+                if (kind != StartLayoutKind.Wide && StartPositions.Written(b, kind) is not (null or { Length: 3 }))
+                    return $"building {i}: {StartPositions.Field(kind)}, when given, must hold three numbers.";
+            }
             if (b.currentPosition is not (null or { Length: 3 }))
                 return $"building {i}: currentPosition, when given, must hold three numbers.";
             var maxTurns = b.surface == "Floor" ? 3 : 1;

@@ -26,7 +26,7 @@ public sealed class FramingSubject
     }
 
     /// <summary>The board of 3 x 4 x 6 cells with no pieces: what the view shows before a level is placed.</summary>
-    public static FramingSubject Default { get; } = Board(new Vector3Int(3, 4, 6), 0, 3, 6, [[], [], []], false);
+    public static FramingSubject Default { get; } = Board(new Vector3Int(3, 4, 6), 0, 3, 6, [.. StartLayouts.All.Select(_ => Array.Empty<(Vector3, Vector3)>())], false);
 
     public Vector3 BoardMin { get; }
 

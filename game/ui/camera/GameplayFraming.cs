@@ -26,7 +26,7 @@ public static class GameplayFraming
 
     /// <summary>How far the board's picture may sit above or below the window's middle, as a share of its height.</summary>
     public static float CentreToleranceYFor(int width, int height) =>
-        StartLayouts.For(width, height) == StartLayoutKind.Wide ? CentreToleranceY : TallCentreToleranceY;
+        StartLayouts.Beside(width, height) ? CentreToleranceY : TallCentreToleranceY;
 
     /// <summary>The lower edge of the hint banner under the level number, in layout units from the top.</summary>
     public const float HintBottom = GameplayLayout.HintTop + GameplayLayout.HintHeight;
@@ -142,7 +142,7 @@ public static class GameplayFraming
     /// </summary>
     public static Vector3? PositionForShare(int width, int height, FramingSubject subject, float share)
     {
-        var aim = StartLayouts.For(width, height) == StartLayoutKind.Wide ? 0f : TallCentreToleranceY - 0.01f;
+        var aim = StartLayouts.Beside(width, height) ? 0f : TallCentreToleranceY - 0.01f;
         var stand = new FramingStand(width, height, subject, rooms: null) { AimUp = aim };
         var near = stand.Near;
         var far = stand.Far;

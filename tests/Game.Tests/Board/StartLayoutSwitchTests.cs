@@ -40,6 +40,40 @@ public sealed class StartLayoutSwitchTests : IDisposable
         Assert.Equal(new Vector3(x, 0f, z), _board.Buildings[0].transform.position);
     }
 
+    // Each layout of the file at its own x: the x the piece waits at tells which one the window's shape took.
+    [Theory]
+    [InlineData(2560, 1080, -4f)]
+    [InlineData(2000, 1000, -4f)]
+    [InlineData(1999, 1000, -3f)]
+    [InlineData(1280, 800, -3f)]
+    [InlineData(1500, 1000, -3f)]
+    [InlineData(1499, 1000, -5f)]
+    [InlineData(1024, 768, -5f)]
+    [InlineData(1150, 1000, -5f)]
+    [InlineData(1149, 1000, -6f)]
+    [InlineData(1000, 1000, -6f)]
+    [InlineData(970, 1000, -6f)]
+    [InlineData(969, 1000, -7f)]
+    [InlineData(780, 1000, -7f)]
+    [InlineData(700, 1000, -7f)]
+    [InlineData(699, 1000, -8f)]
+    [InlineData(720, 1280, -8f)]
+    public void Each_window_shape_takes_its_own_layout_from_the_file(int width, int height, float x)
+    {
+        var level = TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 1f));
+        var piece = level.buildings[0];
+        piece.veryWideStartPosition = [-4f, 0f, 1f];
+        piece.landscapeStartPosition = [-5f, 0f, 1f];
+        piece.squareStartPosition = [-6f, 0f, 1f];
+        piece.uprightStartPosition = [-7f, 0f, 1f];
+        piece.tallStartPosition = [-8f, 0f, 1f];
+        (Screen.width, Screen.height) = (width, height);
+
+        _board.Load(level);
+
+        Assert.Equal(new Vector3(x, 0f, 1f), _board.Buildings[0].transform.position);
+    }
+
     [Fact]
     public void A_file_without_a_tall_layout_waits_at_the_same_start_in_every_window()
     {

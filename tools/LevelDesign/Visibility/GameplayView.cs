@@ -22,15 +22,14 @@ public sealed class GameplayView
     }
 
     /// <summary>
-    /// The window shapes every level is checked in: landscape desktop windows and a very wide one
-    /// (the wide layout), near-square ones (the square layout) and portrait ones (the tall layout),
-    /// each layout's range checked at its ends.
+    /// The window shapes every level is checked in: the player's usual shapes (1280 x 800, 720 x 1280,
+    /// 2560 x 1080, 1920 x 1080) and the ends of each start layout's band of shapes.
     /// </summary>
     public static IReadOnlyList<(int Width, int Height)> CheckedWindows { get; } =
     [
-        (1280, 800), (720, 1280), (2560, 1080), (1920, 1080), (1500, 1000),
-        (1480, 1000), (1024, 768), (1000, 1000), (880, 1080),
-        (800, 1280), (780, 1000),
+        (1280, 800), (720, 1280), (2560, 1080), (1920, 1080), (1500, 1000), (2160, 1080),
+        (1480, 1000), (1024, 768), (1180, 1000), (1140, 1000), (1000, 1000), (980, 1000),
+        (960, 1000), (880, 1080), (780, 1000), (720, 1000), (800, 1280),
     ];
 
     /// <summary>The checked windows that show one start layout.</summary>

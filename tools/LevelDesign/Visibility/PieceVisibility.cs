@@ -9,5 +9,8 @@ public readonly record struct PieceVisibility(bool OnScreen, float TopFraction, 
     /// <summary>About a fingertip or a 24-pixel square: less is hard to find and to press.</summary>
     public const float MinPressablePixels = 600f;
 
-    public bool IsClear => OnScreen && TopFraction >= MinTopFraction && PressablePixels >= MinPressablePixels;
+    public bool IsClear => Meets(SightStandard.Least);
+
+    public bool Meets(SightStandard standard) =>
+        OnScreen && TopFraction >= standard.MinTopFraction && PressablePixels >= standard.MinPressablePixels;
 }

@@ -51,14 +51,15 @@ public static class StartVisibility
         list.Add(fault);
     }
 
-    /// <summary>True when every box is clear in every checked window.</summary>
-    public static bool AllClear(IReadOnlyList<StartBox> boxes, IReadOnlyList<GameplayView> views)
+    /// <summary>True when every box is clear in every checked window (by the least standard unless another is given).</summary>
+    public static bool AllClear(IReadOnlyList<StartBox> boxes, IReadOnlyList<GameplayView> views, SightStandard? standard = null)
     {
+        standard ??= SightStandard.Least;
         foreach (var view in views)
         {
             for (var k = 0; k < boxes.Count; k++)
             {
-                if (!Measure(boxes, k, view).IsClear)
+                if (!Measure(boxes, k, view).Meets(standard))
                     return false;
             }
         }
@@ -69,17 +70,18 @@ public static class StartVisibility
     /// True when the last box and every box it could cover, one whose picture its picture overlaps,
     /// are clear in every checked window: the rest were clear before it came and it changes nothing for them.
     /// </summary>
-    public static bool ClearWithLast(IReadOnlyList<StartBox> boxes, IReadOnlyList<GameplayView> views)
+    public static bool ClearWithLast(IReadOnlyList<StartBox> boxes, IReadOnlyList<GameplayView> views, SightStandard? standard = null)
     {
+        standard ??= SightStandard.Least;
         var last = boxes.Count - 1;
         foreach (var view in views)
         {
-            if (!Measure(boxes, last, view).IsClear)
+            if (!Measure(boxes, last, view).Meets(standard))
                 return false;
             var lastPicture = Picture(view, boxes[last]);
             for (var k = 0; k < last; k++)
             {
-                if (Picture(view, boxes[k]).Overlaps(lastPicture) && !Measure(boxes, k, view).IsClear)
+                if (Picture(view, boxes[k]).Overlaps(lastPicture) && !Measure(boxes, k, view).Meets(standard))
                     return false;
             }
         }

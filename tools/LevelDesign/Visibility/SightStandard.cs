@@ -1,0 +1,11 @@
+namespace Vantor.LevelDesign;
+
+/// <summary>How much of a waiting piece a window must show: the share of its top face the camera sees first and the pixels of it a press can reach.</summary>
+public sealed record SightStandard(float MinTopFraction, float MinPressablePixels)
+{
+    /// <summary>The least a piece may show and still be found and pressed; the validator holds every level to it.</summary>
+    public static SightStandard Least { get; } = new(PieceVisibility.MinTopFraction, PieceVisibility.MinPressablePixels);
+
+    /// <summary>What the layouts give where the board keeps its share anyway: pieces that stand apart, not a pile.</summary>
+    public static SightStandard Roomy { get; } = new(0.6f, 2000f);
+}
