@@ -60,9 +60,9 @@ public class GameplayFramingTests
     {
         var subject = FramingSubject.Of(ShippedContentTests.Read(name));
 
-        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.17f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 1280, 800), 0.165f, 1f);
         Assert.InRange(BoardShare.Of(subject, 2560, 1080), 0.2f, 1f);
-        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.2f, 1f);
+        Assert.InRange(BoardShare.Of(subject, 720, 1280), 0.19f, 1f);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static class StartLayout
     /// <summary>The board's share of the window tried first, the least one tried, and the step between.</summary>
     public const float MostShare = 0.42f;
     public const float LeastShare = 0.08f;
-    public const float ShareStep = 0.01f;
+    public const float ShareStep = 0.005f;
 
     /// <summary>Every layout round the bare board, or null when the pieces cannot all be laid out in clear sight.</summary>
     public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces) => Arrange(pieces, FramingSubject.Default);
@@ -109,7 +109,7 @@ public static class StartLayout
     // waiting pieces make that only roughly so, so no share below is taken on trust.
     private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, Demands demands)
     {
-        const int stride = 4;
+        const int stride = 8;
         var steps = (int)MathF.Round((MostShare - LeastShare) / ShareStep);
         float ShareAt(int index) => MostShare - index * ShareStep;
         for (var index = 0; index <= steps + stride - 1; index += stride)
