@@ -29,6 +29,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
     private const int DefaultFrameRate = 60;
 
+    /// <summary>How long a run that has completed its levels waits for the view to come to rest before its exit picture.</summary>
+    private static readonly TimeSpan MaxWaitForRest = TimeSpan.FromSeconds(5);
+
+    // When the run had completed the levels it was asked for.
+    private TimeSpan? _levelsReachedAt;
+
     public int Run(Stopwatch sinceProcessStart)
     {
         var flags = WindowFlags;
@@ -229,11 +235,19 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     {
         if (options.ExitAfterSeconds is { } seconds && clock.Elapsed.TotalSeconds >= seconds)
             return true;
-        // A level-complete picture still due waits for its frame before the run ends.
+        // A level-complete picture still due waits for its frame before the run ends, and the
+        // exit picture for the next level's menu to come to rest (a few seconds at most).
         if (options.ExitAfterLevels is { } levels && game.LevelsCompleted >= levels)
-            return screenshots is null || !screenshots.HasPendingShot;
+        {
+            _levelsReachedAt ??= clock.Elapsed;
+            if (screenshots is null)
+                return true;
+            var settled = game.ViewSettled || clock.Elapsed - _levelsReachedAt.Value >= MaxWaitForRest;
+            return !screenshots.HasPendingShot && settled;
+        }
         return false;
     }
+
 
     // The pointer shape changes only when the game asks for another one.
     private static void ApplyCursor(ref Engine.CursorShape? applied)

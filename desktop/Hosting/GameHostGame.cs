@@ -13,6 +13,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     private bool _levelCompleted;
     private Engine.UI.CanvasGroup? _cover;
     private GameStateManager? _states;
+    private Engine.Cameras.CameraBrain? _brain;
 
     public GameHostGame(HostOptions options, IInputBackend windowInput, bool logToConsole)
     {
@@ -55,6 +56,18 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         {
             _cover ??= _host.Find<TransitionScreen>()?.canvasGroup;
             return _cover is { alpha: >= 1f } cover && cover.gameObject.activeInHierarchy;
+        }
+    }
+
+    public bool ViewSettled
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(_brain))
+                _brain = _host.Find<Engine.Cameras.CameraBrain>();
+            _cover ??= _host.Find<TransitionScreen>()?.canvasGroup;
+            var coverShows = _cover is { alpha: > 0f } cover && cover.gameObject.activeInHierarchy;
+            return _brain is not { IsBlending: true } && !coverShows;
         }
     }
 

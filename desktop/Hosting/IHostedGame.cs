@@ -19,6 +19,9 @@ public interface IHostedGame : IDisposable
     /// <summary>True while a full cover hides the game (as it does at start, until the first level is in).</summary>
     bool Covered { get; }
 
+    /// <summary>True when the view stands still: no camera is on its way from one view to another and no cover shows.</summary>
+    bool ViewSettled { get; }
+
     /// <summary>True while a level is being played: its pieces can be moved (no menu, pause or level-complete screen).</summary>
     bool InGameplay { get; }
 

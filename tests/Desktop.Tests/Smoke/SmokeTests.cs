@@ -52,7 +52,8 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
             Assert.True(distinct >= 500, $"{name} has only {distinct} distinct colours: the scene was not drawn");
         }
 
-        // step: the exit picture is the next level's menu, with each of its buildings in sight
+        // step: the exit picture is the next level at rest (its menu, or its gameplay view once the bot
+        // has started it), with each of its buildings in sight
         var exit = ScreenshotPixels.Load(Path.Combine(ShotDir, "exit.png"));
         var level = ShownLevel.TutorialLevelAfter(2);
         foreach (var hex in ShownLevel.BuildingColours(level))
