@@ -64,27 +64,29 @@ public static class StartLayout
         // that gets its plain footprints.
         // Pieces that stand well apart where the board keeps the aimed share that way, else the
         // least sight that lets each piece be found and pressed.
-        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy);
+        var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
+        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy, sighted);
         if (roomy is { Share: >= AimedShare - 1e-4f })
             return roomy.Value.Layout;
-        var least = Arrange(pieces, board, kind, orders, SightStandard.Least);
+        var least = Arrange(pieces, board, kind, orders, SightStandard.Least, sighted);
         return roomy is { } r && (least is not { } l || r.Share >= l.Share - 1e-4f) ? r.Layout : least?.Layout;
     }
 
-    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight)
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight, Dictionary<(float, TurnRoom), SightedSpots> sighted)
     {
-        var ground = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Ground, sight));
-        var inSight = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Sight, sight));
+        var ground = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Ground, sight, sighted));
+        var inSight = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Sight, sight, sighted));
         var chosen = ground is { } g && (inSight is not { } s || g.Share >= s.Share - GroundForTurnsWorth - 1e-4f) ? ground : inSight;
         if (chosen is { Share: >= AimedShare - 1e-4f })
             return chosen;
         // Short of the aim, the board's size comes before room for turning a piece where it waits.
-        var none = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.None, sight));
+        var none = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.None, sight, sighted));
         return none is { } n && (chosen is not { } c || n.Share > c.Share + 1e-4f) ? none : chosen;
     }
 
-    // What a layout must give its pieces: room to turn where they wait, and how well they are seen.
-    private sealed record Demands(TurnRoom Turns, SightStandard Sight);
+    // What a layout must give its pieces: room to turn where they wait, and how well they are seen;
+    // with the spots found in sight at each share, which the two standards share.
+    private sealed record Demands(TurnRoom Turns, SightStandard Sight, Dictionary<(float, TurnRoom), SightedSpots> Sighted);
 
     /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other's ground.</summary>
     public const float GroundForTurnsWorth = 0.02f;
@@ -132,7 +134,8 @@ public static class StartLayout
     {
         if (ViewsForShare(board, share, kind) is not { } views)
             return null;
-        var sighted = new SightedSpots(pieces, board, views, demands.Turns);
+        if (!demands.Sighted.TryGetValue((share, demands.Turns), out var sighted))
+            demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns);
         var fromBoard = Preferences(board, kind).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
         var fromEdges = views.DistinctBy(v => v.Width * 7919 + v.Height).SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
         foreach (var (preference, order) in fromBoard.Concat(fromEdges))

@@ -63,11 +63,20 @@ public static class BoardSight
     /// <summary>True when the box's picture lies where a waiting piece may stand: clear of the buttons, as the game's framing keeps it.</summary>
     public static bool InPieceRoom(GameplayView view, StartBox box)
     {
-        var outline = Outline(view, box.Min, box.Max);
-        var min = new Vector2(outline.Min(p => p.X), outline.Min(p => p.Y));
-        var max = new Vector2(outline.Max(p => p.X), outline.Max(p => p.Y));
+        // The outline's bounds are the corners' bounds: the layout asks this of thousands of spots, so no hull is built.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = view.WorldToScreenPoint(Corner(box.Min, box.Max, corner));
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
         return GameplayFraming.InPieceRoom(min, max, view.Width, view.Height);
     }
+
+    private static Vector3 Corner(Vector3 min, Vector3 max, int corner) =>
+        new((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
 
     // The convex outline of a box's eight corners on screen, counter-clockwise.
     private static Vector2[] Outline(GameplayView view, Vector3 min, Vector3 max)
@@ -75,7 +84,7 @@ public static class BoardSight
         var points = new Vector2[8];
         for (var corner = 0; corner < 8; corner++)
         {
-            var p = view.WorldToScreenPoint(new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z));
+            var p = view.WorldToScreenPoint(Corner(min, max, corner));
             points[corner] = new Vector2(p.X, p.Y);
         }
         return Hull(points);
@@ -84,7 +93,8 @@ public static class BoardSight
     // Andrew's monotone chain.
     private static Vector2[] Hull(Vector2[] points)
     {
-        var sorted = points.OrderBy(p => p.X).ThenBy(p => p.Y).ToArray();
+        var sorted = (Vector2[])points.Clone();
+        Array.Sort(sorted, static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
         var hull = new Vector2[2 * sorted.Length];
         var k = 0;
         for (var i = 0; i < sorted.Length; i++)
