@@ -248,7 +248,6 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         return false;
     }
 
-
     // The pointer shape changes only when the game asks for another one.
     private static void ApplyCursor(ref Engine.CursorShape? applied)
     {

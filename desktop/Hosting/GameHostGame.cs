@@ -50,14 +50,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
 
     public event Action<SoundEffect>? SoundRequested;
 
-    public bool Covered
-    {
-        get
-        {
-            _cover ??= _host.Find<TransitionScreen>()?.canvasGroup;
-            return _cover is { alpha: >= 1f } cover && cover.gameObject.activeInHierarchy;
-        }
-    }
+    public bool Covered => CoverAlpha() >= 1f;
 
     public bool ViewSettled
     {
@@ -65,10 +58,15 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         {
             if (!EngineObject.IsAlive(_brain))
                 _brain = _host.Find<Engine.Cameras.CameraBrain>();
-            _cover ??= _host.Find<TransitionScreen>()?.canvasGroup;
-            var coverShows = _cover is { alpha: > 0f } cover && cover.gameObject.activeInHierarchy;
-            return _brain is not { IsBlending: true } && !coverShows;
+            return _brain is not { IsBlending: true } && CoverAlpha() <= 0f;
         }
+    }
+
+    // How much the transition's cover hides the game: 0 while it is away.
+    private float CoverAlpha()
+    {
+        _cover ??= _host.Find<TransitionScreen>()?.canvasGroup;
+        return _cover is { } cover && cover.gameObject.activeInHierarchy ? cover.alpha : 0f;
     }
 
     public bool InGameplay

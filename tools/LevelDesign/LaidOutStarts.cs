@@ -9,12 +9,6 @@ public sealed record LaidOutStarts(IReadOnlyList<IReadOnlyList<(float X, float Z
 
     public IReadOnlyList<(float X, float Z)> Tall => ByKind[(int)StartLayoutKind.Tall];
 
-    public IReadOnlyList<(float X, float Z)> VeryWide => ByKind[(int)StartLayoutKind.VeryWide];
-
-    public IReadOnlyList<(float X, float Z)> Landscape => ByKind[(int)StartLayoutKind.Landscape];
-
-    public IReadOnlyList<(float X, float Z)> Upright => ByKind[(int)StartLayoutKind.Upright];
-
     /// <summary>Writes every layout into the level's buildings, in the same order as the pieces laid out.</summary>
     public void WriteTo(IReadOnlyList<BuildingDefinition> buildings)
     {

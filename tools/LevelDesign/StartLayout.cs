@@ -58,10 +58,6 @@ public static class StartLayout
                 [.. all.OrderBy(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
                 [.. all.OrderBy(i => pieces[i].SizeY).ThenByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenBy(i => i)],
             ]);
-        // Best with ground for every turn of a floor piece where it waits, so a turned piece never
-        // runs into its neighbours, unless that costs the board more than a little of its share; then
-        // turned pieces only stay in sight and clear of the buttons; a crowd that cannot have even
-        // that gets its plain footprints.
         // Pieces that stand well apart where the board keeps the aimed share that way, else the
         // least sight that lets each piece be found and pressed.
         var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
@@ -74,6 +70,10 @@ public static class StartLayout
 
     private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight, Dictionary<(float, TurnRoom), SightedSpots> sighted)
     {
+        // Best with ground for every turn of a floor piece where it waits, so a turned piece never
+        // runs into its neighbours, unless that costs the board more than a little of its share; then
+        // turned pieces only stay in sight and clear of the buttons; short of the aimed share, the
+        // plain footprints where they give the board more.
         var ground = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Ground, sight, sighted));
         var inSight = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Sight, sight, sighted));
         var chosen = ground is { } g && (inSight is not { } s || g.Share >= s.Share - GroundForTurnsWorth - 1e-4f) ? ground : inSight;
@@ -137,7 +137,7 @@ public static class StartLayout
         if (!demands.Sighted.TryGetValue((share, demands.Turns), out var sighted))
             demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns);
         var fromBoard = Preferences(board, kind).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
-        var fromEdges = views.DistinctBy(v => v.Width * 7919 + v.Height).SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
+        var fromEdges = views.SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
         foreach (var (preference, order) in fromBoard.Concat(fromEdges))
         {
             if (TryArrange(pieces, order, preference, sighted, views, demands.Sight) is { } layout && HoldsInGame(pieces, layout, board, kind, share, demands))
