@@ -12,6 +12,11 @@ public static class BuildingModels
     private const float Inset = 0.06f;
     private const float Skin = 0.03f;
     private const float BackplateDepth = 0.12f;
+    private const float WindowSize = 0.3f;
+    private const float TowerDoorWidth = 0.3f;
+
+    // Parts that meet keep at least this much apart where their faces would otherwise lie in one plane.
+    private const float FaceGap = 0.01f;
 
     private static readonly Color Terracotta = new(0.72f, 0.33f, 0.24f);
     private static readonly Color DoorColor = new(0.3f, 0.22f, 0.2f);
@@ -61,9 +66,11 @@ public static class BuildingModels
         AddBody(mesh, f, bodyHeight, Color.white);
         mesh.AddPart(new MeshPart(PrimitiveKind.Box, new Vector3(Center(f.x), bodyHeight + 0.06f, Center(f.z)),
             new Vector3(f.x - 2 * Inset + 0.06f, 0.12f, f.z - 2 * Inset + 0.06f), Quaternion.Identity, p.Trim));
+        // The door stands in the ground floor's middle, where a window of the row would lie in its
+        // plane: that window is left out, or the two would flicker through each other.
         for (var floor = 0; floor < f.y; floor++)
-            AddWindowRow(mesh, f, floor + 0.45f, p);
-        mesh.AddPart(Box(new Vector3(-0.5f + Inset - Skin * 0.5f, 0.3f, Center(f.z)), new Vector3(Skin, 0.6f, 0.3f), p.Door));
+            AddWindowRow(mesh, f, floor + 0.45f, p, skipFrontAt: floor == 0 ? Center(f.z) : null);
+        mesh.AddPart(Box(new Vector3(-0.5f + Inset - Skin * 0.5f, 0.3f, Center(f.z)), new Vector3(Skin, 0.6f, TowerDoorWidth), p.Door));
         return mesh;
     }
 
@@ -86,8 +93,9 @@ public static class BuildingModels
         var mesh = new Mesh("Panel");
         AddBody(mesh, f, f.y, Color.white);
         // The side that meets the wall (+x before any turn) carries a dark mounting plate, so a
-        // panel reads as a wall piece both on the ground and on the board.
-        mesh.AddPart(Box(new Vector3(f.x - 0.5f - BackplateDepth * 0.5f, f.y * 0.5f, Center(f.z)), new Vector3(BackplateDepth, f.y, f.z), p.Backplate));
+        // panel reads as a wall piece both on the ground and on the board. It stops a hair short of
+        // the slab's top and bottom, so their faces never share a plane.
+        mesh.AddPart(Box(new Vector3(f.x - 0.5f - BackplateDepth * 0.5f, f.y * 0.5f, Center(f.z)), new Vector3(BackplateDepth, f.y - 2f * FaceGap, f.z), p.Backplate));
         for (var floor = 0; floor < f.y; floor++)
             AddWindowRow(mesh, f, floor + 0.5f, p);
         return mesh;
@@ -118,13 +126,17 @@ public static class BuildingModels
             mesh.AddPart(Box(new Vector3(x, wallHeight * 0.6f, side), new Vector3(0.22f, 0.22f, Skin), p.Window));
     }
 
-    private static void AddWindowRow(Mesh mesh, Vector3Int f, float y, Palette p)
+    private static void AddWindowRow(Mesh mesh, Vector3Int f, float y, Palette p, float? skipFrontAt = null)
     {
         var front = -0.5f + Inset - Skin * 0.5f;
         for (var z = 0; z < f.z; z++)
-            mesh.AddPart(Box(new Vector3(front, y, z), new Vector3(Skin, 0.3f, 0.3f), p.Window));
+        {
+            if (skipFrontAt is { } door && MathF.Abs(z - door) < 0.5f * (WindowSize + TowerDoorWidth))
+                continue;
+            mesh.AddPart(Box(new Vector3(front, y, z), new Vector3(Skin, WindowSize, WindowSize), p.Window));
+        }
         for (var x = 0; x < f.x; x++)
-            mesh.AddPart(Box(new Vector3(x, y, front), new Vector3(0.3f, 0.3f, Skin), p.Window));
+            mesh.AddPart(Box(new Vector3(x, y, front), new Vector3(WindowSize, WindowSize, Skin), p.Window));
     }
 
     private static float Center(int cells) => (cells - 1) * 0.5f;
