@@ -46,6 +46,18 @@ public sealed class DependencyRuleTests
         Assert.Equal(["desktop/Desktop.csproj"], users);
     }
 
+    [Fact]
+    public void The_level_rules_make_no_scene_objects()
+    {
+        // The tools and the generator thread run these rules with no world at all.
+        string[] sceneWords = ["GameObject", "MonoBehaviour", "GetComponent", "AddComponent", "SceneManager", "World.", "Instantiate"];
+        var offenders = Directory.EnumerateFiles(Path.Combine(Root, "game", "rules"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(path => sceneWords.Where(File.ReadAllText(path).Contains).Select(word => $"{Path.GetFileName(path)}: {word}"))
+            .ToList();
+
+        Assert.Empty(offenders);
+    }
+
     private static IEnumerable<string> ProjectReferences(string project) =>
         XDocument.Load(Path.Combine(Root, project)).Descendants("ProjectReference")
             .Select(e => Path.GetFileNameWithoutExtension((string)e.Attribute("Include")!));

@@ -4,7 +4,7 @@ namespace Vantor.LevelDesign;
 public readonly record struct RampFigures(double Difficulty, double RandomFinish, bool RuleOfThumbSolves)
 {
     public static RampFigures Of(LevelDefinition level, SolveResult result) =>
-        new(LevelDesign.Difficulty.Score(level, result), RandomPlayer.FinishRate(level), RuleOfThumbPlayer.Solves(level));
+        new(LevelRules.Difficulty.Score(level, result), RandomPlayer.FinishRate(level), RuleOfThumbPlayer.Solves(level));
 
     public static RampFigures Of(LevelDefinition level) => Of(level, LevelSolver.Solve(level));
 }

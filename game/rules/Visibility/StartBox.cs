@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// The world box a piece's collider fills while it waits at its start: the unturned model, moved by

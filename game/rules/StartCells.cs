@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// The cell a piece's nearest-place search starts from must be a place of the piece's own

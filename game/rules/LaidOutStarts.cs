@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>Where each piece of a level waits, pivot (x, z), in each start layout (indexed by <see cref="StartLayoutKind"/>).</summary>
 public sealed record LaidOutStarts(IReadOnlyList<IReadOnlyList<(float X, float Z)>> ByKind)

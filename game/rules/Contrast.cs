@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// Contrast between two colours as a reader's eye takes it: the ratio of their relative

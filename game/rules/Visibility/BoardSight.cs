@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// Whether a waiting piece leaves the board in sight: the picture of its start box keeps a few

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>The model kinds the game draws: four for floor pieces, one for wall pieces.</summary>
 public static class PieceModels

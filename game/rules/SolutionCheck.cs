@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>Checks a list of placements the way the game would play it: taps, then a drop on a free snap place.</summary>
 public static class SolutionCheck

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// A player who tries without thinking: takes the pieces in a random order and drops each on a

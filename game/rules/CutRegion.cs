@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// The cells a level fills, in two kinds: floor columns with a height (a floor piece over them is

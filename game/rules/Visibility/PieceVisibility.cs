@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>How much of one waiting piece a window shows: whether it is all on screen, the share of its top face the camera sees first, and the pixels of it a press can reach.</summary>
 public readonly record struct PieceVisibility(bool OnScreen, float TopFraction, float PressablePixels)

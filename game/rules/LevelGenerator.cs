@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// Makes levels that are solvable by construction: it marks a region of the board (a stretch of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// The gameplay camera as the game shows it in a window of a given size: the rig's viewing

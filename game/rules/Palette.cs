@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>Soft, clearly different piece colours; a level never shows two pieces in the same one.</summary>
 public static class Palette

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// How hard a level is, from the solver's view: more pieces, fewer solutions and more search per

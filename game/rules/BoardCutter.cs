@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// Cuts a region of the board into pieces that the game can place, so the cut itself is a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// Lays the waiting pieces out on the ground round the board's near corner so that the gameplay

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// The ground where pieces wait at the start, shown at 1.2 times their board size: in front of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// Whether the gameplay camera shows every waiting piece well enough to find and press it. Points

@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>Cell sets of a board that a player starts from.</summary>
 internal static class BoardCells

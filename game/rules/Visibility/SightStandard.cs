@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>How much of a waiting piece a window must show: the share of its top face the camera sees first and the pixels of it a press can reach.</summary>
 public sealed record SightStandard(float MinTopFraction, float MinPressablePixels)

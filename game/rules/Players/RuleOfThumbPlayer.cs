@@ -1,4 +1,4 @@
-namespace Vantor.LevelDesign;
+namespace Vantor.LevelRules;
 
 /// <summary>
 /// A player with one rule of thumb: wall pieces first, then the biggest, each dropped on the first
