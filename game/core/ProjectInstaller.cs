@@ -8,6 +8,7 @@ public sealed class ProjectInstaller : MonoInstaller
 {
     public Template gameSaveManager = null!;
     public Template settingsSaveManager = null!;
+    public Template preferencesManager = null!;
     public Template levelManager = null!;
     public Template levelPlay = null!;
     public Template levelRecords = null!;
@@ -21,6 +22,7 @@ public sealed class ProjectInstaller : MonoInstaller
         BindLevelPlay();
         BindLevelRecords();
         BindSettingsSaveManager();
+        BindPreferencesManager();
         BindContentLoader();
         BindTransitionScreen();
     }
@@ -34,6 +36,8 @@ public sealed class ProjectInstaller : MonoInstaller
     private void BindLevelRecords() => Container.BindFromNewCopy<LevelRecords>(levelRecords);
 
     private void BindSettingsSaveManager() => Container.BindFromNewCopy<SettingsSaveManager>(settingsSaveManager);
+
+    private void BindPreferencesManager() => Container.BindFromNewCopy<PreferencesManager>(preferencesManager);
 
     private void BindContentLoader() => Container.BindInstance(contentLoader);
 

@@ -15,6 +15,7 @@ public static class GameButtons
     public const string Hint = "HintButton";
     public const string Levels = MainMenuLayout.LevelsButtonName;
     public const string Back = "BackButton";
+    public const string Options = MainMenuLayout.OptionsButtonName;
 
     /// <summary>The first active button with a name, in the loaded scenes.</summary>
     public static Button? Find(string name)

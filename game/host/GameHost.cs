@@ -47,6 +47,7 @@ public sealed class GameHost : IDisposable
         Application.ResetForRun();
         SerializationManager.FlushSaves();
         SerializationManager.ResetForNewRun();
+        PreferencesManager.Forget();
         SerializationManager.WriteInBackground = options.BackgroundSaves;
         // The SDK events file is written off the frame like the saves, so a level's start and end cost the frame nothing.
         SdkEventFile.Shared.WriteInBackground = options.BackgroundSaves;

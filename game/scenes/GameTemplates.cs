@@ -17,6 +17,8 @@ public static class GameTemplates
 
     public static Template SettingsSaveManager() => Single<SettingsSaveManager>(nameof(SettingsSaveManager));
 
+    public static Template PreferencesManager() => Single<PreferencesManager>(nameof(PreferencesManager));
+
     public static Template GameStateManager() => Single<GameStateManager>(nameof(GameStateManager));
 
     /// <summary>The level catalogue, its lists filled from the catalogue file.</summary>
@@ -41,6 +43,7 @@ public static class GameTemplates
         installer.levelPlay = LevelPlay();
         installer.levelRecords = LevelRecords();
         installer.settingsSaveManager = SettingsSaveManager();
+        installer.preferencesManager = PreferencesManager();
         installer.levelManager = LevelManager(files);
         installer.contentLoader = loader;
         installer.transitionScreen = ScreenLayouts.BuildTransitionScreenTemplate();

@@ -17,6 +17,7 @@ public sealed class UIFacade : Behaviour
     private LevelFailedScreen? levelFailedScreen;
     private CurrencyScreen? currencyScreen;
     private LevelListScreen? levelListScreen;
+    private OptionsScreen? optionsScreen;
 
     public void OpenGameplayScreen()
     {
@@ -45,6 +46,28 @@ public sealed class UIFacade : Behaviour
         levelListScreen.Open();
     }
 
+    /// <summary>The level list over the pause panel, which stays beneath it: Back returns to the panel.</summary>
+    public void OpenLevelListOverPause(PausePanel pause)
+    {
+        if (levelListScreen is null)
+        {
+            Log.Error($"The user interface under '{name}' has no level list; the pause panel stays.");
+            return;
+        }
+        levelListScreen.OpenOver(pause);
+    }
+
+    /// <summary>The options over whatever shows now; Back closes them and leaves it as it was.</summary>
+    public void OpenOptionsScreen()
+    {
+        if (optionsScreen is null)
+        {
+            Log.Error($"The user interface under '{name}' has no options screen.");
+            return;
+        }
+        optionsScreen.Open();
+    }
+
     /// <summary>Back from the level list to the main menu.</summary>
     public void CloseLevelListScreen()
     {
@@ -66,6 +89,7 @@ public sealed class UIFacade : Behaviour
         levelFailedScreen = GetComponentInChildren<LevelFailedScreen>();
         currencyScreen = GetComponentInChildren<CurrencyScreen>();
         levelListScreen = GetComponentInChildren<LevelListScreen>();
+        optionsScreen = GetComponentInChildren<OptionsScreen>();
         if (mainMenuScreen is null || gameplayScreen is null || levelCompleteScreen is null || levelFailedScreen is null || currencyScreen is null)
             Log.Error($"The user interface under '{name}' lacks one of its five screens; that screen will not open or close.");
         EventManager.Subscribe(EventName.LevelLoaded, StartSetup);
@@ -85,5 +109,6 @@ public sealed class UIFacade : Behaviour
         levelFailedScreen?.Close();
         currencyScreen?.Close();
         levelListScreen?.Close();
+        optionsScreen?.Close();
     }
 }

@@ -4,7 +4,7 @@ namespace Vantor;
 
 /// <summary>
 /// Gives the interface its keys: which control Enter presses on each screen and what Esc does
-/// there, the pause panel Esc opens during play, the question Esc asks on the main menu, and the
+/// there, the pause panel Esc opens during play, the options screen, the question Esc asks on the main menu, and the
 /// object that hands the keys to the screen on top. Skip's second-press question is added here
 /// too, as the keys and the pointer share it.
 /// </summary>
@@ -12,6 +12,9 @@ public static class KeyboardLayout
 {
     /// <summary>The pause panel and the quit question draw above every game screen, below the developer tools.</summary>
     public const int PromptOrder = ScreenLayouts.CurrencyOrder + 5;
+
+    /// <summary>The options and a level list reached from the pause panel draw above it.</summary>
+    public const int OverPromptOrder = PromptOrder + 1;
 
     public static void Attach(GameObject uiRoot)
     {
@@ -24,6 +27,7 @@ public static class KeyboardLayout
         var pause = PausePanelLayout.Build(ui, PromptOrder);
         pause.gameplay = gameplay;
         var quit = QuitPromptLayout.Build(ui, PromptOrder);
+        var options = OptionsLayout.Build(ui, OverPromptOrder);
 
         Keys(mainMenu, GameButtons.Start, quit.Ask);
         Keys(gameplay, GameButtons.Done, pause.Request);
@@ -31,6 +35,7 @@ public static class KeyboardLayout
         Keys(failed, GameButtons.Restart, null);
         Keys(pause, PausePanelLayout.Resume, pause.Resume);
         Keys(quit, QuitPromptLayout.Quit, quit.Stay);
+        Keys(options, OptionsLayout.TextSize, options.BackButton);
         SkipConfirm.AddTo(gameplay);
 
         _ = new GameObject("KeyboardControls", ui).AddComponent<KeyboardControls>();

@@ -3,11 +3,12 @@ using Engine.UI;
 
 namespace Vantor;
 
-/// <summary>The title screen: the game's name and level at the top, the play control, the way to the level list and the settings row at the bottom, the diorama between.</summary>
+/// <summary>The title screen: the game's name and level at the top, the play control between the ways to the level list and the options, the settings row at the bottom, the diorama between.</summary>
 public static class MainMenuLayout
 {
     public const string Title = "Vantor Puzzle";
     public const string LevelsButtonName = "LevelsButton";
+    public const string OptionsButtonName = "OptionsButton";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -35,6 +36,7 @@ public static class MainMenuLayout
         UiBuilder.Button(UiBuilder.Place("StartButton", root, Bottom, new Vector2(0f, 200f), new Vector2(460f, 140f)), "PLAY", 76f, UiPalette.Primary, screen.StartGameButton);
         // Beside play, at its height, so the level list is one step away without covering the board.
         UiBuilder.Button(UiBuilder.Place(LevelsButtonName, root, Bottom, new Vector2(-342f, 200f), new Vector2(184f, 140f)), "Levels", 42f, UiPalette.Neutral, screen.LevelsButton);
+        UiBuilder.Button(UiBuilder.Place(OptionsButtonName, root, Bottom, new Vector2(342f, 200f), new Vector2(184f, 140f)), "Options", 38f, UiPalette.Neutral, screen.OptionsButton);
         BuildSettingsPanel(root);
         return screen;
     }

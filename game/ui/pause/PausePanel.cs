@@ -3,7 +3,7 @@ using Engine;
 namespace Vantor;
 
 /// <summary>
-/// The panel Esc opens during play: resume, restart the level, the three settings and quit. While
+/// The panel Esc opens during play: resume, restart the level, the level list, the options, the three settings and quit. While
 /// it shows, the game's time stands still and the board takes no presses or keys; closing it
 /// gives back the time scale it found. Esc pressed while a piece is in hand opens it once the
 /// piece is let go, so no drop is cut off halfway.
@@ -70,6 +70,12 @@ public sealed class PausePanel : BaseMenuScreen
         Close();
         gameplay.RestartButton();
     }
+
+    /// <summary>Levels control: the level list over the panel; the game stays paused until a level is picked.</summary>
+    public void OpenLevelList() => GetComponentInParent<UIFacade>(includeInactive: true)?.OpenLevelListOverPause(this);
+
+    /// <summary>Options control: the options over the panel; the game stays paused.</summary>
+    public void OpenOptions() => GetComponentInParent<UIFacade>(includeInactive: true)?.OpenOptionsScreen();
 
     /// <summary>Quit control: the game ends after this frame, everything saved as on closing the window.</summary>
     public void QuitGame() => Application.Quit();

@@ -41,7 +41,10 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     private LevelPlay _levelPlay = null!;
     private LevelRun _levelRun = null!;
     private LevelRecords _levelRecords = null!;
+    private GameStateManager _gameStateManager = null!;
     private bool continueButtonPressed;
+    // Continue with the straight-to-next-level preference on: the level that loads starts at once.
+    private bool _startOnLoad;
     private readonly NumberTexts _coins = new(AmountText.Format);
     // The run's line and the best to beat are written here and handed to their labels as characters.
     private readonly char[] _line = new char[RunText.MaxFiguresLength];
@@ -49,8 +52,9 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     // Set once the shown level's reward is settled; cleared when the next level is set up.
     private bool _rewardSaved;
 
-    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, LevelPlay levelPlay, LevelRun levelRun, LevelRecords levelRecords)
+    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, LevelPlay levelPlay, LevelRun levelRun, LevelRecords levelRecords, GameStateManager gameStateManager)
     {
+        _gameStateManager = gameStateManager;
         _gameSaveManager = gameSaveManager;
         _contentLoader = contentLoader;
         _levelPlay = levelPlay;
@@ -97,13 +101,20 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     protected override void Awake()
     {
         base.Awake();
-        EventManager.Subscribe(EventName.LevelLoaded, PrepareTexts);
+        EventManager.Subscribe(EventName.LevelLoaded, OnLevelLoaded);
     }
 
-    protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelLoaded, PrepareTexts);
+    protected override void OnDestroy() => EventManager.Unsubscribe(EventName.LevelLoaded, OnLevelLoaded);
 
-    // The coins' text for the level just loaded is made with it.
-    private void PrepareTexts() => _coins.Prepare(GetCoinsCollectedOnLevel());
+    private void OnLevelLoaded()
+    {
+        // The coins' text for the level just loaded is made with it.
+        _coins.Prepare(GetCoinsCollectedOnLevel());
+        if (!_startOnLoad)
+            return;
+        _startOnLoad = false;
+        _gameStateManager.SetGameState(GameState.Gameplay);
+    }
 
     /// <summary>Writes "level 3", or "level 3 · replay", into <paramref name="into"/>; returns its length.</summary>
     internal static int WriteLevel(Span<char> into, int number, bool replay)
@@ -122,7 +133,8 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     /// <summary>
     /// Continue control: acts once per showing and loads the next level. The reward is normally
     /// saved already; a screen opened without a completion (the developer key) saves it here.
-    /// After a replay the next level is the furthest one reached.
+    /// After a replay the next level is the furthest one reached. With the straight-to-next-level
+    /// preference on, that level starts as soon as it has loaded, without the main menu between.
     /// </summary>
     public void ContinueButton()
     {
@@ -131,6 +143,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
         continueButtonPressed = true;
         SaveReward();
         _levelPlay.EndReplay();
+        _startOnLoad = PreferencesManager.StraightToNextLevel;
         _contentLoader.LoadNextLevel();
     }
 

@@ -5,7 +5,8 @@ using Engine.UI;
 namespace Vantor;
 
 /// <summary>
-/// The list of every level reached so far, the next one included, opened from the main menu.
+/// The list of every level reached so far, the next one included, opened from the main menu or
+/// over the pause panel.
 /// Pressing a finished or skipped level plays it again as a replay (no coins, no counter moves,
 /// and once it is over the game goes back to the furthest level); pressing the next level plays
 /// it. The tiles fill the window's shape and the list scrolls by rows with the wheel, the arrow
@@ -39,6 +40,9 @@ public sealed class LevelListScreen : BaseMenuScreen
     private float _wheel;
     private bool _picked;
     private bool _startOnLoad;
+    // Set while the list shows over the pause panel: Back returns there, a pick leaves the paused level.
+    private PausePanel? _overPause;
+    private int _ownOrder;
 
     public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager)
     {
@@ -76,10 +80,32 @@ public sealed class LevelListScreen : BaseMenuScreen
         LayOut();
     }
 
-    /// <summary>Back control: the main menu again.</summary>
+    /// <summary>Opened from the pause panel: drawn above it, and Back goes back to it.</summary>
+    public void OpenOver(PausePanel pause)
+    {
+        _overPause = pause;
+        if (canvas is not null)
+            canvas.sortingOrder = KeyboardLayout.OverPromptOrder;
+        Open();
+    }
+
+    /// <summary>Whether the list shows over the pause panel.</summary>
+    public bool IsOverPause => _overPause is not null && Opened;
+
+    public override void Close()
+    {
+        base.Close();
+        _overPause = null;
+        if (canvas is not null)
+            canvas.sortingOrder = _ownOrder;
+    }
+
+    /// <summary>Back control: the main menu again, or the pause panel it was opened from.</summary>
     public void BackButton()
     {
-        if (_uIFacade is not null)
+        if (_overPause is not null)
+            Close();
+        else if (_uIFacade is not null)
             _uIFacade.CloseLevelListScreen();
         else
             Close();
@@ -108,13 +134,20 @@ public sealed class LevelListScreen : BaseMenuScreen
             return;
         _picked = true;
         var replay = _entries[tile.Level].IsReplay;
+        var pause = _overPause;
         if (!replay && !_levelPlay.IsPlayingReplay && _levelPlay.PlayingLevel == tile.Level)
         {
             _levelPlay.EndReplay();
             Close();
-            _gameStateManager.SetGameState(GameState.Gameplay);
+            // From the pause panel the level picked is the one being played: back to it as it was.
+            if (pause is not null)
+                pause.Resume();
+            else
+                _gameStateManager.SetGameState(GameState.Gameplay);
             return;
         }
+        // The load runs in game time, which the pause panel holds still.
+        pause?.Close();
         if (replay)
             _levelPlay.Replay(tile.Level);
         else
@@ -134,6 +167,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         base.Awake();
         // The facade sits on the screens' common parent and is made with them.
         _uIFacade = GetComponentInParent<UIFacade>(includeInactive: true);
+        _ownOrder = canvas?.sortingOrder ?? 0;
         EventManager.Subscribe(EventName.LevelLoaded, OnLevelLoaded);
     }
 

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Vantor;
 
-/// <summary>The title screen with the start control and the way to the level list; a level reset brings it back.</summary>
+/// <summary>The title screen with the start control and the ways to the level list and the options; a level reset brings it back.</summary>
 public sealed class MainMenuScreen : BaseMenuScreen
 {
     private GameStateManager _gameStateManager = null!;
@@ -20,6 +20,15 @@ public sealed class MainMenuScreen : BaseMenuScreen
             Log.Error($"Screen '{name}' has no user interface above it; the level list cannot open.");
         else
             _uIFacade.OpenLevelListScreen();
+    }
+
+    /// <summary>Options control: the options over the main menu.</summary>
+    public void OptionsButton()
+    {
+        if (_uIFacade is null)
+            Log.Error($"Screen '{name}' has no user interface above it; the options cannot open.");
+        else
+            _uIFacade.OpenOptionsScreen();
     }
 
     public override void Reset() => Open();

@@ -47,6 +47,8 @@ public sealed class UiRig : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "vantor-ui-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Application.persistentDataPath = DataFolder;
+        // The preferences are class-wide: each rig reads them from its own fresh folder.
+        PreferencesManager.Forget();
         EventManager.ClearForNewRun();
         World = new World(Pointer);
 
@@ -80,7 +82,7 @@ public sealed class UiRig : IDisposable
         MainMenu.Construct(States);
         LevelList.Construct(Play, Records, Levels, Loader, States);
         Gameplay.Construct(Save, Loader, States, Play, Records);
-        LevelComplete.Construct(Save, Loader, Play, LevelRun, Records);
+        LevelComplete.Construct(Save, Loader, Play, LevelRun, Records, States);
         LevelFailed.Construct(Loader);
         Currency.Construct(Save);
         Pause.Construct(States);
@@ -158,6 +160,7 @@ public sealed class UiRig : IDisposable
     {
         EventManager.ClearForNewRun();
         World.Dispose();
+        PreferencesManager.Forget();
         Screen.width = 1280;
         Screen.height = 800;
         try

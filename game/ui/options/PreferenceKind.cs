@@ -1,0 +1,10 @@
+namespace Vantor;
+
+/// <summary>The player preferences an options control can change.</summary>
+public enum PreferenceKind
+{
+    TextSize,
+    ReducedMotion,
+    HighContrast,
+    StraightToNextLevel,
+}
