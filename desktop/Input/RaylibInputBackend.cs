@@ -6,18 +6,23 @@ namespace Vantor.Desktop.Input;
 /// <summary>
 /// The window's mouse and keyboard, one snapshot per frame. With the window event hooks in
 /// place every press and release the window reported is delivered, one edge per button and key
-/// per frame; without them the window library's polled state is read, and its queue of pressed
-/// keys still keeps quick key taps.
+/// per frame; without them (Windows, macOS, another build of the window library) the polled
+/// state is read, and its queue of pressed keys still keeps quick key taps. docs/input.md says
+/// what each way loses.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend(IPolledDevices devices, Func<bool> hooksInstalled) : IInputBackend
 {
     private readonly InputEventQueue _polled = new();
 
+    public RaylibInputBackend()
+        : this(new RaylibPolledDevices(), () => WindowEventHooks.Installed)
+    {
+    }
+
     public void Poll(InputState state)
     {
-        // Without the high-DPI flag the window's mouse coordinates are render pixels already.
-        var pointer = Raylib.GetMousePosition();
-        if (WindowEventHooks.Installed)
+        var pointer = devices.MousePosition;
+        if (hooksInstalled())
         {
             WindowEventHooks.Queue.TakeFrame(state, pointer);
             ReadWheel(state);
@@ -29,24 +34,23 @@ public sealed class RaylibInputBackend : IInputBackend
     }
 
     // The wheel has no edges to keep apart: this frame's turn is all there is.
-    private static void ReadWheel(InputState state) => state.ScrollDelta = new System.Numerics.Vector2(0f, Raylib.GetMouseWheelMove());
+    private void ReadWheel(InputState state) => state.ScrollDelta = new System.Numerics.Vector2(0f, devices.WheelMove);
 
     private void ReadPolledState(System.Numerics.Vector2 pointer)
     {
         for (var b = 0; b < InputState.ButtonCount; b++)
         {
-            var button = (MouseButton)b;
-            if (Raylib.IsMouseButtonPressed(button))
+            if (devices.IsButtonPressed(b))
                 _polled.Add(new InputEvent(InputEventKind.ButtonDown, b, pointer));
-            if (Raylib.IsMouseButtonReleased(button) || (_polled.IsButtonHeld(b) && !Raylib.IsMouseButtonDown(button)))
+            if (devices.IsButtonReleased(b) || (_polled.IsButtonHeld(b) && !devices.IsButtonDown(b)))
                 _polled.Add(new InputEvent(InputEventKind.ButtonUp, b, pointer));
         }
         // Every key pressed since the last frame is in the library's queue, even one already let go.
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        for (var key = devices.NextKeyPressed(); key != 0; key = devices.NextKeyPressed())
             _polled.Add(new InputEvent(InputEventKind.KeyDown, key, pointer));
         foreach (var (key, _) in KeyMap.Pairs)
         {
-            if (!Raylib.IsKeyDown(key) && (_polled.IsKeyHeld(key) || PressedThisFrame(key)))
+            if (!devices.IsKeyDown(key) && (_polled.IsKeyHeld(key) || PressedThisFrame(key)))
                 _polled.Add(new InputEvent(InputEventKind.KeyUp, (int)key, pointer));
         }
     }
