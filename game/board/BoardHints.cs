@@ -81,14 +81,16 @@ public sealed class BoardHints : Behaviour
             color.a = baseColor.a * (0.65f + 0.35f * MathF.Sin(_pulse));
             _glow.material.color = color;
         }
-        if (_gameStateManager.IsPlaying && Input.GetKeyDown(KeyCode.H)
-            && !Input.GetKey(KeyCode.LeftControl) && !Input.GetKey(KeyCode.RightControl))
+        if (_gameStateManager.IsPlaying && PlayKeys.IsDown(PlayAction.Hint))
             ShowHint();
     }
 
     /// <summary>Finds and shows a hint for the board as it stands; false while a piece is held or outside play.</summary>
     public bool ShowHint()
     {
+        // A piece the keys carry goes back where it was, and the hint is for the board as it stands.
+        if (_gameStateManager.IsPlaying)
+            _player.PutBackKeyPiece();
         if (!_gameStateManager.IsPlaying || _player.IsHoldingPiece || _buildings.Length == 0)
             return false;
         var hint = Find();

@@ -62,21 +62,16 @@ public sealed class BoardHistory : Behaviour
     {
         if (!_gameStateManager.IsPlaying)
             return;
-        if (!Input.GetKeyDown(KeyCode.Z) && !Input.GetKeyDown(KeyCode.Y))
-            return;
-        var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (!control)
-            return;
-        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        if (Input.GetKeyDown(KeyCode.Y) || (Input.GetKeyDown(KeyCode.Z) && shift))
+        if (PlayKeys.IsDown(PlayAction.Redo))
             Redo();
-        else
+        else if (PlayKeys.IsDown(PlayAction.Undo))
             Undo();
     }
 
     /// <summary>Takes the last change of the board back; false when there is none or a piece is held.</summary>
     public bool Undo()
     {
+        PutBackKeyPiece();
         if (!CanUndo || !CanRestore())
             return false;
         Restore(_current - 1);
@@ -87,11 +82,19 @@ public sealed class BoardHistory : Behaviour
     /// <summary>Makes the last undone change again; false when there is none or a piece is held.</summary>
     public bool Redo()
     {
+        PutBackKeyPiece();
         if (!CanRedo || !CanRestore())
             return false;
         Restore(_current + 1);
         Restored?.Invoke(true);
         return true;
+    }
+
+    // A piece the keys carry goes back where it was, so the step undone is the one on the board.
+    private void PutBackKeyPiece()
+    {
+        if (_gameStateManager.IsPlaying)
+            _player.PutBackKeyPiece();
     }
 
     private bool CanRestore() =>
@@ -193,7 +196,7 @@ public sealed class BoardHistory : Behaviour
     }
 
     // The shorter way round to the stored turn counter; the data changes at once, the model turns in its tweens.
-    private static void TurnTo(Building building, int turns)
+    internal static void TurnTo(Building building, int turns)
     {
         var cycle = building.surfaceType == SurfaceType.Floor ? 4 : 2;
         var ahead = ((turns - building._countOfTerns) % cycle + cycle) % cycle;

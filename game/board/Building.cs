@@ -218,13 +218,16 @@ public sealed class Building : Behaviour
     /// <summary>Raised whenever a building plays its refusal, so the window can answer with a sound.</summary>
     public static event Action? Refused;
 
-    /// <summary>The refusal: a dip on y while the piece shakes, then back to where it rests.</summary>
-    public void Unselectable()
+    /// <summary>
+    /// The refusal: a dip on y while the piece shakes, then back to where it rests; a piece in hand
+    /// (<paramref name="lifted"/>) rests at its board size wherever it came from.
+    /// </summary>
+    public void Unselectable(bool lifted = false)
     {
         Refused?.Invoke();
         // From and back to the rest pose rather than the pose of the moment, so presses that come
         // while an earlier refusal still plays cannot leave the piece squashed or askew.
-        var rest = RestScaleY;
+        var rest = lifted ? 1f : RestScaleY;
         Tweens.Sequence(this)
             .Append(transform.TweenScaleY(rest - 0.15f, SquashTime))
             .Join(transform.TweenShakeRotation(SquashTime, 10f, 3, 50f, true))

@@ -12,7 +12,7 @@ namespace Vantor;
 /// and a tap (a short press that stays put) gives it a quarter turn. Keeps the level
 /// controller's placed count up to date. A frame of dragging allocates nothing.
 /// </summary>
-public sealed class PlayerController : Behaviour
+public sealed partial class PlayerController : Behaviour
 {
     private const float SelectDistance = 100f;
     private const float FollowTime = 0.3f;
@@ -83,7 +83,7 @@ public sealed class PlayerController : Behaviour
     /// A press is under way: a piece is held, lifted or carried. Undo and the hint wait until it
     /// is let go; a misplaced piece that is selected but not pressed does not count.
     /// </summary>
-    public bool IsHoldingPiece => _selectedBuilding is not null && (!_isBuildingNotRight || Input.GetMouseButton(0));
+    public bool IsHoldingPiece => _selectedBuilding is not null && (!_isBuildingNotRight || _keyCarry || Input.GetMouseButton(0));
 
     /// <summary>The piece left misplaced by a tap, or null.</summary>
     public Building? MisplacedBuilding => _isBuildingNotRight ? _misplaced : null;
@@ -99,10 +99,18 @@ public sealed class PlayerController : Behaviour
         _buildingsGrid = FindFirstObjectByType<BuildingsGrid>()!;
     }
 
+    protected override void Start() => _pieces = [.. FindObjectsByType<Building>()];
+
     protected override void Update()
     {
         if (!_gameStateManager.IsPlaying)
         {
+            // A piece picked by the keys goes back where it was taken from.
+            if (_keyCarry)
+            {
+                PutBackKeyPiece();
+                return;
+            }
             // Play stopped with a piece in hand (the level was reset behind the cover while the
             // pointer held it; the pause panel itself waits for the piece to be let go): it goes
             // back to its start as if let go off the board, instead of staying lifted or carried,
@@ -129,6 +137,10 @@ public sealed class PlayerController : Behaviour
             released = false;
         }
 
+        // The mouse takes over from the keys: the piece they picked goes back first.
+        if (pressed && _keyCarry)
+            PutBackKeyPiece();
+
         // Only a building left misplaced by a tap is still selected here.
         if (pressed && _selectedBuilding is not null)
             _selectedBuilding = null;
@@ -142,7 +154,7 @@ public sealed class PlayerController : Behaviour
                 SelectBuilding();
         }
 
-        if (_selectedBuilding is not null && _isBuildingNotRight)
+        if (_selectedBuilding is not null && _isBuildingNotRight && !_keyCarry)
             _buildingsGrid.ShowCellOccupancy(_selectedBuilding.currentPosition, _selectedBuilding.size.ToVector3(), false);
 
         if (held && !_isBuildingAvailableMove)
@@ -199,6 +211,7 @@ public sealed class PlayerController : Behaviour
     /// </summary>
     public void RestoreIdle(Building? misplaced)
     {
+        _keyCarry = false;
         _isBuildingAvailableMove = false;
         _isBuildingAvailablePlace = false;
         _touchTime = 0f;

@@ -55,6 +55,8 @@ public sealed class GameHost : IDisposable
         var world = new World(options.Input) { ExceptionMode = options.ExceptionMode };
         Application.persistentDataPath = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(Application.persistentDataPath);
+        PlayKeys.Clear();
+        PlayKeys.DeveloperKeysOn = options.DevTools;
 
         var content = new ContentFiles(options.ContentRoot ?? ContentFiles.DefaultRoot());
         AutoplayBot? bot = null;

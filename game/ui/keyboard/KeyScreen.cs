@@ -33,6 +33,9 @@ public sealed class KeyScreen : Behaviour
     /// <summary>Shown and taking presses.</summary>
     public bool IsLive => screen is not null && screen.Opened;
 
+    /// <summary>Set while a piece on the board carries the ring: no control of this screen has the focus then.</summary>
+    public bool ringElsewhere;
+
     /// <summary>Where the screen draws among the others; the highest live one has the keys.</summary>
     public int Order => screen.GetComponent<Canvas>()?.sortingOrder ?? 0;
 
@@ -51,6 +54,13 @@ public sealed class KeyScreen : Behaviour
         }
         _wasLive = live;
         var mainReady = _main is not null && IsReady(_main);
+        if (ringElsewhere)
+        {
+            _focused = null;
+            _mainWasReady = mainReady;
+            ShowCues(false);
+            return;
+        }
         if (mainReady && (!_mainWasReady || _focused is null || !IsReady(_focused)))
             _focused = _main;
         _mainWasReady = mainReady;
@@ -75,6 +85,42 @@ public sealed class KeyScreen : Behaviour
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Moves the focus to the next (or previous) control that can be pressed without wrapping
+    /// round; false, and the focus unchanged, when there is none that way.
+    /// </summary>
+    public bool MoveFocusWithin(int step)
+    {
+        var start = _focused is null ? -1 : _controls.IndexOf(_focused);
+        if (start < 0)
+            return false;
+        for (var i = start + step; i >= 0 && i < _controls.Count; i += step)
+        {
+            if (IsReady(_controls[i]))
+            {
+                _focused = _controls[i];
+                ShowCues(true);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Puts the focus on the first (or, with a negative step, the last) control that can be pressed; false when none can.</summary>
+    public bool FocusEdge(int step)
+    {
+        _focused = null;
+        MoveFocus(step);
+        return _focused is not null;
+    }
+
+    /// <summary>No control has the focus, and no mark shows.</summary>
+    public void ClearFocus()
+    {
+        _focused = null;
+        ShowCues(false);
     }
 
     /// <summary>Presses the focused control as a click would; false when nothing has the focus.</summary>

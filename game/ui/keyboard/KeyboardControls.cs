@@ -15,8 +15,11 @@ public sealed class KeyboardControls : Behaviour
 {
     private readonly List<KeyScreen> _screens = [];
     private readonly List<BaseMenuScreen> _ownKeys = [];
+    private readonly PieceKeys _pieces = new();
     private KeyScreen? _lastActive;
     private TransitionScreen? _transition;
+    private KeyScreen? _play;
+    private PieceRing? _ring;
 
     /// <summary>The screen that has the keys this frame, or null.</summary>
     public KeyScreen? Active { get; private set; }
@@ -31,6 +34,8 @@ public sealed class KeyboardControls : Behaviour
             if (screen.GetComponent<KeyScreen>() is null && screen.GetComponentInChildren<Button>(includeInactive: true) is not null)
                 _ownKeys.Add(screen);
         }
+        _play = _screens.Find(k => k.screen is GameplayScreen);
+        _ring = _play?.GetComponent<PieceRing>();
     }
 
     protected override void Update()
@@ -40,27 +45,37 @@ public sealed class KeyboardControls : Behaviour
             _transition = FindFirstObjectByType<TransitionScreen>(FindObjectsInactive.Include);
         var covered = _transition is { transitionHidden: true };
         Active = covered ? null : TopLiveScreen();
+        if (_play is not null)
+            _play.ringElsewhere = _pieces.Picked is not null;
         foreach (var screen in _screens)
             screen.Refresh(ReferenceEquals(screen, Active));
         var settled = ReferenceEquals(Active, _lastActive);
         _lastActive = Active;
-        if (Active is null || !settled)
-            return;
+        if (Active is not null && settled)
+            HandleKeys(Active);
+        var playing = Active is not null && ReferenceEquals(Active, _play);
+        _ring?.Follow(playing ? _pieces.Picked : null);
+    }
 
+    private void HandleKeys(KeyScreen active)
+    {
+        // During play the pieces have the first say over the keys they share with the controls.
+        if (ReferenceEquals(active, _play) && _pieces.Handle(active))
+            return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            Active.escape?.Invoke();
+            active.escape?.Invoke();
             return;
         }
         var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.Tab))
-            Active.MoveFocus(shift ? -1 : 1);
+            active.MoveFocus(shift ? -1 : 1);
         else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.DownArrow))
-            Active.MoveFocus(1);
+            active.MoveFocus(1);
         else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.UpArrow))
-            Active.MoveFocus(-1);
+            active.MoveFocus(-1);
         else if (PressKeyDown())
-            Active.PressFocused();
+            active.PressFocused();
     }
 
     private static int OrderOf(BaseMenuScreen screen) => screen.GetComponent<Canvas>()?.sortingOrder ?? 0;

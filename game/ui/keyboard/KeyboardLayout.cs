@@ -37,6 +37,7 @@ public static class KeyboardLayout
         Keys(quit, QuitPromptLayout.Quit, quit.Stay);
         Keys(options, OptionsLayout.TextSize, options.BackButton);
         SkipConfirm.AddTo(gameplay);
+        PieceRing.AddTo(gameplay);
 
         _ = new GameObject("KeyboardControls", ui).AddComponent<KeyboardControls>();
     }

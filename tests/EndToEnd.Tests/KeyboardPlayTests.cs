@@ -1,0 +1,211 @@
+using Engine;
+using Vantor;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The pieces played by the keyboard alone in the running game, with the mouse alongside.</summary>
+public sealed class KeyboardPlayTests
+{
+    // The first level after the tutorials and the starting levels: three floor pieces and two wall pieces.
+    private const int FiveBuildings = 10;
+
+    private static GameSession StartPlaying(out KeyPlayer keys, int overall = FiveBuildings)
+    {
+        var game = GameSession.StartFrom(new VantorSerialization.GameSaveData
+        {
+            tutorialLevel = Math.Min(overall, 3),
+            startingLevel = Math.Clamp(overall - 3, 0, 7),
+            overallLevel = overall,
+        });
+        Assert.True(game.RunUntil(() => game.Host.LevelsLoaded >= 1 && GameButtons.Find(GameButtons.Start) is not null
+            && game.Host.Find<TransitionScreen>() is { transitionHidden: false }, 5f));
+        keys = new KeyPlayer(game);
+        keys.Press(KeyCode.Return);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        return game;
+    }
+
+    private static int Placed(KeyPlayer keys) => keys.Pieces.Count(p => p.isPlace);
+
+    // Sequence; the piece then picked (-1: none); pieces placed; the pause panel showing.
+    [Theory]
+    [InlineData("Tab", 0, 0, false)]
+    [InlineData("Tab Tab", 1, 0, false)]
+    [InlineData("Shift+Tab", 4, 0, false)]
+    [InlineData("Tab Shift+Tab", -1, 0, false)]
+    [InlineData("Tab Right Up T", 0, 0, false)]
+    [InlineData("Tab Esc", -1, 0, false)]
+    [InlineData("Tab Esc Esc", -1, 0, true)]
+    [InlineData("Tab T Enter", -1, 1, false)]
+    [InlineData("Tab Enter", 0, 0, false)]
+    [InlineData("Tab Tab Enter Tab Enter", -1, 2, false)]
+    [InlineData("Tab Tab Enter Tab Esc Esc", -1, 1, true)]
+    public void Key_sequences_pick_move_turn_drop_and_cancel(string sequence, int picked, int placed, bool paused)
+    {
+        using var game = StartPlaying(out var keys);
+        keys.Play(sequence);
+        game.Frames(30);
+
+        Assert.Equal(picked < 0 ? null : keys.Pieces[picked], keys.Player.KeyPiece);
+        Assert.Equal(placed, Placed(keys));
+        Assert.Equal(paused, game.Host.Find<PausePanel>()!.IsShown);
+        Assert.Equal(picked >= 0, game.Host.Find<PieceRing>()!.Shown);
+        // Every piece not in hand is either on the board or back at its start, at rest (the pause holds the tweens).
+        foreach (var piece in keys.Pieces.Where(p => !ReferenceEquals(p, keys.Player.KeyPiece)))
+            Assert.True(piece.isPlace || (piece.isDefaultPos && (paused || piece.transform.position == piece._initPos)), piece.name);
+    }
+
+    [Fact]
+    public void A_pick_lifts_the_piece_to_its_nearest_free_place_and_the_arrows_and_T_move_its_footprint()
+    {
+        using var game = StartPlaying(out var keys);
+        var piece = keys.Pieces[1];
+        keys.Pick(keys.Pieces[0]);
+        keys.Press(KeyCode.Tab);
+        Assert.Same(piece, keys.Player.KeyPiece);
+        Assert.True(keys.Player.IsHoldingPiece);
+        Assert.True(keys.Player._isBuildingAvailablePlace);
+        var grid = EngineObject.FindFirstObjectByType<BuildingsGrid>()!;
+        Assert.True(grid.IsPlaceOfSurface(piece));
+        var ghost = EngineObject.FindFirstObjectByType<FootprintGhost>()!;
+        Assert.True(ghost.IsShown);
+
+        var moved = new HashSet<Vector3>();
+        foreach (var key in new[] { KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.DownArrow })
+        {
+            var before = piece.currentPosition;
+            keys.Press(key);
+            var step = piece.currentPosition - before;
+            Assert.True(step == Vector3.Zero || step.Length() == 1f, $"{key} moved {step}");
+            Assert.Equal(0f, step.Y);
+            if (step != Vector3.Zero)
+                moved.Add(step);
+        }
+        // Both floor axes are reached by the arrows.
+        Assert.Contains(moved, s => s.X != 0f);
+        Assert.Contains(moved, s => s.Z != 0f);
+
+        var size = piece.size;
+        keys.Press(KeyCode.T);
+        Assert.Equal(1, piece._countOfTerns);
+        Assert.Equal(size.x, piece.size.z);
+        Assert.True(grid.IsPlaceOfSurface(piece));
+    }
+
+    [Fact]
+    public void A_drop_on_taken_cells_is_refused_and_the_piece_stays_in_hand()
+    {
+        using var game = StartPlaying(out var keys);
+        var first = keys.Pieces[1];
+        keys.Pick(first);
+        keys.Press(KeyCode.Return);
+        Assert.True(first.isPlace);
+
+        var second = keys.Pieces[2];
+        keys.Pick(second);
+        keys.MoveTo(first.currentPosition);
+        Assert.False(keys.Player._isBuildingAvailablePlace);
+        keys.Press(KeyCode.Return);
+        Assert.Same(second, keys.Player.KeyPiece);
+        Assert.False(second.isPlace);
+        Assert.Equal(1, Placed(keys));
+        Assert.Equal(1, game.Host.Find<BoardHistory>()!.StepCount);
+    }
+
+    [Fact]
+    public void Esc_puts_a_placed_piece_back_on_its_cell_with_its_turns_and_the_history_takes_no_step()
+    {
+        using var game = StartPlaying(out var keys);
+        var history = game.Host.Find<BoardHistory>()!;
+        var piece = keys.Pieces[1];
+        keys.Pick(piece);
+        keys.Press(KeyCode.Return);
+        var cell = piece.currentPosition;
+        Assert.Equal(1, history.StepCount);
+
+        keys.Pick(piece);
+        Assert.False(piece.isPlace);
+        keys.Play("T Right Up");
+        keys.Press(KeyCode.Escape);
+        game.Frames(30);
+
+        Assert.Null(keys.Player.KeyPiece);
+        Assert.True(piece.isPlace);
+        Assert.Equal(cell, piece.currentPosition);
+        Assert.Equal(cell, piece.transform.position);
+        Assert.Equal(0, piece._countOfTerns);
+        Assert.Equal(1, history.StepCount);
+        Assert.False(game.Host.Find<PausePanel>()!.IsShown);
+
+        // Undo takes the drop back, Redo makes it again: the keys' moves are steps like the mouse's.
+        keys.Play("Ctrl+Z");
+        Assert.False(piece.isPlace);
+        keys.Play("Ctrl+Y");
+        Assert.True(piece.isPlace);
+    }
+
+    [Fact]
+    public void Tab_goes_through_the_pieces_then_the_controls_and_round_again()
+    {
+        using var game = StartPlaying(out var keys);
+        var controls = game.Host.Find<KeyboardControls>()!;
+        foreach (var piece in keys.Pieces)
+        {
+            keys.Press(KeyCode.Tab);
+            Assert.Same(piece, keys.Player.KeyPiece);
+            Assert.Null(controls.Active!.Focused);
+        }
+        keys.Press(KeyCode.Tab);
+        Assert.Null(keys.Player.KeyPiece);
+        var first = controls.Active!.Focused;
+        Assert.NotNull(first);
+        Assert.False(game.Host.Find<PieceRing>()!.Shown);
+        Assert.All(keys.Pieces, p => Assert.True(p.isDefaultPos));
+
+        // Shift+Tab from the first control goes back to the last piece.
+        keys.Play("Shift+Tab");
+        Assert.Same(keys.Pieces[^1], keys.Player.KeyPiece);
+        Assert.Null(controls.Active!.Focused);
+    }
+
+    [Fact]
+    public void A_press_of_the_mouse_puts_the_keys_piece_back_and_takes_its_own()
+    {
+        using var game = StartPlaying(out var keys);
+        var picked = keys.Pieces[0];
+        var other = keys.Pieces[1];
+        keys.Pick(picked);
+        var pointer = new GamePointer(game);
+        pointer.Tap(other);
+        game.Frames(40);
+
+        Assert.Null(keys.Player.KeyPiece);
+        Assert.True(picked.isDefaultPos);
+        Assert.Equal(picked._initPos, picked.transform.position);
+        Assert.Equal(1, other._countOfTerns);
+    }
+
+    [Fact]
+    public void The_first_levels_are_finished_with_the_keys_alone_and_Enter_presses_Done_and_Continue()
+    {
+        using var game = StartPlaying(out var keys, overall: 0);
+        for (var level = 1; level <= 3; level++)
+        {
+            keys.Solve();
+            game.Frames(2);
+            var done = GameButtons.Find(GameButtons.Done)!;
+            Assert.True(done.gameObject.activeSelf);
+            keys.Press(KeyCode.Return);
+            Assert.True(game.RunUntil(() => GameButtons.Find(GameButtons.Continue) is { } c && c.IsInteractable()
+                && game.Host.Find<KeyboardControls>()!.Active?.screen is LevelCompleteScreen, 10f));
+            game.Frames(2);
+            keys.Press(KeyCode.Return);
+            Assert.True(game.RunUntil(() => game.Host.LevelsLoaded >= level + 1 && GameButtons.Find(GameButtons.Start) is not null
+                && game.Host.Find<TransitionScreen>() is { transitionHidden: false }, 10f));
+            game.Frames(2);
+            keys.Press(KeyCode.Return);
+            Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        }
+        Assert.Equal(3, game.Host.LevelsCompleted);
+    }
+}
