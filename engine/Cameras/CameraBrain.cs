@@ -23,6 +23,9 @@ public sealed class CameraBrain : Behaviour
 
     public bool IsBlending { get; private set; }
 
+    /// <summary>Raised in the frame the camera cuts to a new view (a change of view with no blend), before it is drawn.</summary>
+    public event Action? ViewCut;
+
     /// <summary>Fraction 0..1 of the running blend, before easing; 1 when not blending.</summary>
     public float BlendProgress => IsBlending && _blendDuration > 0f ? Mathf.Clamp01(_blendElapsed / _blendDuration) : 1f;
 
@@ -51,7 +54,11 @@ public sealed class CameraBrain : Behaviour
             if (hadView && defaultBlend > 0f)
                 BeginBlend(CurrentPose(), defaultBlend);
             else
+            {
                 IsBlending = false;
+                if (hadView)
+                    ViewCut?.Invoke();
+            }
         }
         else if (IsBlending)
         {

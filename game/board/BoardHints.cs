@@ -75,7 +75,9 @@ public sealed class BoardHints : Behaviour
     {
         if (_glow is not null && _glow.enabled)
         {
-            _pulse += Time.deltaTime * PulseSpeed;
+            // With reduced motion the glow holds still at the middle of its pulse.
+            if (!PreferencesManager.ReducedMotion)
+                _pulse += Time.deltaTime * PulseSpeed;
             var baseColor = Shown?.Kind == BoardHintKind.TakeBack ? TakeBackColor : PlaceColor;
             var color = baseColor;
             color.a = baseColor.a * (0.65f + 0.35f * MathF.Sin(_pulse));

@@ -26,6 +26,7 @@ public static class GameScenes
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.62f, 0.83f, 0.9f);
         cameraObject.AddComponent<CameraBrain>();
+        CalmViewChanges.Attach(cameraObject);
 
         ScreenLayouts.BuildCameraRig(null);
         var ui = ScreenLayouts.BuildUiRoot(null);

@@ -6,7 +6,8 @@ namespace Vantor;
 
 /// <summary>
 /// A short text that slides up from below its place while fading in, stays a moment and fades
-/// out, such as "+100" over a coin counter. A showing in progress is never restarted.
+/// out, such as "+100" over a coin counter. A showing in progress is never restarted. With
+/// reduced motion on it does not slide: it shows in its place and fades out.
 /// </summary>
 public sealed class ButtonFloatingText : Behaviour
 {
@@ -36,6 +37,15 @@ public sealed class ButtonFloatingText : Behaviour
         if (showAnimation.IsActive() || rectTransform is null || text is null)
             return;
         ResetToDefault();
+        if (PreferencesManager.ReducedMotion)
+        {
+            // Still: shown in its place at once, faded out after the same time on screen.
+            rectTransform.anchoredPosition = new Vector2(rectTransform.anchoredPosition.X, slideOutYPosition);
+            text.color = textColorOnStart;
+            showAnimation = Tweens.ToColor(this, _getColor, _setColor, transparentTextColor, fadeOutDuration)
+                .SetDelay(slideOutDuration + fadeOutDelay);
+            return;
+        }
         Tweens.ToColor(this, _getColor, _setColor, textColorOnStart, slideOutDuration);
         showAnimation = rectTransform.TweenAnchorPosY(slideOutYPosition, slideOutDuration)
             .SetSnapping(false)

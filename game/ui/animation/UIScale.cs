@@ -5,7 +5,8 @@ namespace Vantor;
 
 /// <summary>
 /// Scales a transform (its "Content" child by convention, or its own object) from
-/// <see cref="scaleFrom"/>, set at creation, to <see cref="scaleTo"/> on <see cref="Play"/>.
+/// <see cref="scaleFrom"/>, set at creation, to <see cref="scaleTo"/> on <see cref="Play"/>; with
+/// reduced motion on it does not grow but is simply there.
 /// </summary>
 public sealed class UIScale : Behaviour, IUIAnimator
 {
@@ -16,10 +17,18 @@ public sealed class UIScale : Behaviour, IUIAnimator
     public Ease ease = Ease.OutBack;
     public float duration = 0.35f;
 
+    /// <summary>Tweens to <see cref="scaleTo"/>; with reduced motion on, the content takes that scale at once.</summary>
     public void Play()
     {
-        if (content is not null)
-            content.TweenScale(scaleTo, duration).SetEase(ease);
+        if (content is null)
+            return;
+        if (PreferencesManager.ReducedMotion)
+        {
+            Tweens.KillAll(content);
+            content.localScale = scaleTo;
+            return;
+        }
+        content.TweenScale(scaleTo, duration).SetEase(ease);
     }
 
     protected override void Awake()

@@ -42,6 +42,38 @@ internal sealed class ScreenshotPixels
         }
     }
 
+    /// <summary>The colour at a pixel, origin top-left.</summary>
+    public Color this[int x, int y] => _pixels[y * Width + x];
+
+    /// <summary>Relative luminance (0 to 1, as contrast ratios use it) of a colour of the picture.</summary>
+    public static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(byte channel)
+    {
+        var v = channel / 255.0;
+        return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+    }
+
+    /// <summary>Mean relative luminance of each cell of a <paramref name="columns"/> by <paramref name="rows"/> grid over the picture, row by row.</summary>
+    public double[] CellLuminance(int columns, int rows)
+    {
+        var sums = new double[columns * rows];
+        var counts = new int[columns * rows];
+        for (var y = 0; y < Height; y += 2)
+        {
+            var row = Math.Min(rows - 1, y * rows / Height);
+            for (var x = 0; x < Width; x += 2)
+            {
+                var cell = row * columns + Math.Min(columns - 1, x * columns / Width);
+                sums[cell] += Luminance(this[x, y]);
+                counts[cell]++;
+            }
+        }
+        for (var i = 0; i < sums.Length; i++)
+            sums[i] /= Math.Max(1, counts[i]);
+        return sums;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

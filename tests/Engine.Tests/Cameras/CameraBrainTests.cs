@@ -190,7 +190,11 @@ public sealed class CameraBrainTests : IDisposable
     {
         Virtual("a", Vector3.Zero, 10);
         var b = Virtual("b", new Vector3(10, 0, 0), 1);
+        var cuts = 0;
+        _brain.ViewCut += () => cuts++;
         _world.Tick(Step);
+        // The first view is no change of view.
+        Assert.Equal(0, cuts);
 
         _brain.defaultBlend = 0.5f;
         b.Priority = 20;
@@ -198,11 +202,16 @@ public sealed class CameraBrainTests : IDisposable
         Run(0.5f);
         Assert.False(_brain.IsBlending);
 
+        Assert.Equal(0, cuts);
+
         _brain.defaultBlend = 0f;
         b.Priority = 0;
         _world.Tick(Step);
         Assert.False(_brain.IsBlending);
         Near(Vector3.Zero, _camera.transform.position);
+        Assert.Equal(1, cuts);
+        _world.Tick(Step);
+        Assert.Equal(1, cuts);
     }
 
     [Fact]
