@@ -32,6 +32,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         PlayerController.PlacementMade += OnPlacementMade;
         EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
         Building.Refused += OnRefused;
+        PlayerController.WallSwitched += OnWallSwitched;
     }
 
     public World World => _host.World;
@@ -85,6 +86,7 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     public void Dispose()
     {
         Building.Refused -= OnRefused;
+        PlayerController.WallSwitched -= OnWallSwitched;
         PlayerController.PlacementMade -= OnPlacementMade;
         EventManager.Unsubscribe(EventName.BuildingSelected, OnBuildingSelected);
         EventManager.Unsubscribe(EventName.LevelComplete, OnLevelComplete);
@@ -94,6 +96,9 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
     private void OnRefused() => SoundRequested?.Invoke(SoundEffect.Refusal);
 
     private void OnBuildingSelected() => SoundRequested?.Invoke(SoundEffect.Lift);
+
+    // A carried wall piece that goes over to the other wall turns as a tap would: it sounds the same.
+    private void OnWallSwitched(Building piece) => SoundRequested?.Invoke(SoundEffect.Turn);
 
     // The controller tells how the press ended, in game time: a tap turned the piece, a carry dropped it.
     private void OnPlacementMade(PlacementNotice notice) =>

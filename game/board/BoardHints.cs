@@ -5,16 +5,24 @@ namespace Vantor;
 /// <summary>
 /// The hint on this level's board (the H key and the Hint control): one waiting or misplaced
 /// piece is outlined and the cells it goes to glow, or, when the pieces on the board leave no
-/// way to finish, the piece to take back is outlined over its own cells. The hint holds until
-/// the board changes. It counts the hints shown on this level, for the player's record.
+/// way to finish, the piece to take back is outlined over its own cells. The hint holds through
+/// its steps (a tap to turn the piece, then the drop) while its piece alone moves, and the banner
+/// names the step left; it ends when the piece stands where it was asked to, or on an undo, a
+/// redo, or a press that takes another piece. It counts the hints shown on this level, for the
+/// player's record.
 /// </summary>
 public sealed class BoardHints : Behaviour
 {
     private const float GlowInset = 0.04f;
     private const float PulseSpeed = 4f;
 
-    internal static readonly Color PlaceColor = new(0.25f, 0.8f, 1f, 0.42f);
-    internal static readonly Color TakeBackColor = new(1f, 0.55f, 0.1f, 0.42f);
+    // Strong enough to read on the lit floor of every environment (the autumn light turns the floor
+    // beige): a saturated fill that gives off light of its own, under a frame drawn over everything.
+    internal static readonly Color PlaceColor = new(0.1f, 0.62f, 1f, 0.62f);
+    internal static readonly Color TakeBackColor = new(1f, 0.45f, 0.05f, 0.62f);
+    internal static readonly Color PlaceFrameColor = new(0.2f, 0.9f, 1f, 0.95f);
+    internal static readonly Color TakeBackFrameColor = new(1f, 0.62f, 0.15f, 0.95f);
+    private const float GlowEmission = 0.35f;
 
     private GameStateManager _gameStateManager = null!;
     private PlayerController _player = null!;
@@ -30,13 +38,27 @@ public sealed class BoardHints : Behaviour
     // Room for every piece of a level, so that placing one never grows the list mid-play.
     private readonly List<int> _placedOrder = new(32);
     private MeshRenderer? _glow;
+    private MeshRenderer? _frame;
     private float _pulse;
+    private string? _notice;
 
     /// <summary>The hint shown now, or null.</summary>
     public BoardHint? Shown { get; private set; }
 
-    /// <summary>The words shown with the hint on the gameplay screen, or null while none shows.</summary>
-    public string? Message { get; private set; }
+    /// <summary>What is left to do of the shown hint, as its piece stands now; null while none shows.</summary>
+    public BoardHintStep? Step => Shown is { } hint ? StepOf(hint) : null;
+
+    /// <summary>
+    /// The words shown on the gameplay screen: the step left of the shown hint, or why none could be
+    /// shown; null while neither.
+    /// </summary>
+    public string? Message => Shown is { } hint ? MessageFor(hint.Kind == BoardHintKind.TakeBack ? BoardHintStep.TakeBack : TurnOrDrop(hint)) : _notice;
+
+    /// <summary>The piece the shown hint names, or null.</summary>
+    public Building? ShownBuilding => Shown is { } hint ? _buildings[hint.Piece] : null;
+
+    /// <summary>The cells the shown hint glows on, or null.</summary>
+    public CellBox? GlowBox { get; private set; }
 
     /// <summary>Hints shown since this level was loaded (asking again for the one on show does not count).</summary>
     public int HintsUsed { get; private set; }
@@ -73,6 +95,10 @@ public sealed class BoardHints : Behaviour
 
     protected override void Update()
     {
+        // A press that takes another piece leaves this hint behind (the controller ran first this frame).
+        if (Shown is { } shown && _player.IsHoldingPiece && _player.SelectedBuilding is { } held
+            && !ReferenceEquals(held, _buildings[shown.Piece]))
+            Clear();
         if (_glow is not null && _glow.enabled)
         {
             // With reduced motion the glow holds still at the middle of its pulse.
@@ -80,7 +106,7 @@ public sealed class BoardHints : Behaviour
                 _pulse += Time.deltaTime * PulseSpeed;
             var baseColor = Shown?.Kind == BoardHintKind.TakeBack ? TakeBackColor : PlaceColor;
             var color = baseColor;
-            color.a = baseColor.a * (0.65f + 0.35f * MathF.Sin(_pulse));
+            color.a = baseColor.a * (0.85f + 0.15f * MathF.Sin(_pulse));
             _glow.material.color = color;
         }
         if (_gameStateManager.IsPlaying && PlayKeys.IsDown(PlayAction.Hint))
@@ -95,19 +121,35 @@ public sealed class BoardHints : Behaviour
             _player.PutBackKeyPiece();
         if (!_gameStateManager.IsPlaying || _player.IsHoldingPiece || _buildings.Length == 0)
             return false;
+        // The hint on show still holds (only its own piece has moved since): asking again shows the same.
+        if (Shown is not null)
+            return true;
         var hint = Find();
         if (hint is not { } h)
         {
             Clear();
-            Message = Array.TrueForAll(_buildings, b => b.isPlace) ? "Every piece is in place: press Done" : "No hint: these pieces cannot fill the board";
+            _notice = Array.TrueForAll(_buildings, b => b.isPlace) ? "Every piece is in place: press Done" : "No hint: these pieces cannot fill the board";
             return true;
         }
-        if (Shown == h)
-            return true;
         Clear();
-        Shown = h;
         HintsUsed++;
         Display(h);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows a hint kept from earlier play of this board (a level taken up again), without counting
+    /// it; false, and nothing shown, when it does not fit the board as it stands.
+    /// </summary>
+    public bool Restore(BoardHint hint)
+    {
+        Clear();
+        if (hint.Piece < 0 || hint.Piece >= _buildings.Length || StepOf(hint) == BoardHintStep.Done)
+            return false;
+        var shape = hint.State.ShapeKey;
+        if (PieceOf(_buildings[hint.Piece]).State.ShapeKey != shape)
+            return false;
+        Display(hint);
         return true;
     }
 
@@ -138,9 +180,12 @@ public sealed class BoardHints : Behaviour
     public void Clear()
     {
         Shown = null;
-        Message = null;
+        GlowBox = null;
+        _notice = null;
         if (_glow is not null)
             _glow.enabled = false;
+        if (_frame is not null)
+            _frame.enabled = false;
         foreach (var mark in _marks)
         {
             if (IsAlive(mark) && mark.enabled)
@@ -150,31 +195,37 @@ public sealed class BoardHints : Behaviour
 
     private void Display(BoardHint hint)
     {
-        var building = _buildings[hint.Piece];
-        var box = hint.Kind == BoardHintKind.Place ? hint.Box : CellsOf(building);
+        Shown = hint;
+        // A take-back hint is found, and kept, with the piece on the cells it names.
+        var box = hint.Box;
         var color = hint.Kind == BoardHintKind.Place ? PlaceColor : TakeBackColor;
-        ShowGlow(box, color);
+        ShowGlow(box, color, hint.Kind == BoardHintKind.Place ? PlaceFrameColor : TakeBackFrameColor);
+        GlowBox = box;
         var mark = _marks[hint.Piece];
         mark.outlineColor = new Color(color.r, color.g, color.b, 1f);
         mark.enabled = true;
-        Message = MessageFor(hint);
     }
 
-    // "Tap the outlined piece N times", made once for every number of taps a piece can need.
-    private static readonly string[] TapMessages = [.. Enumerable.Range(0, SurfaceType.Floor.MaxTurnCount() + 1)
-        .Select(n => $"Tap the outlined piece {n} times, then drop it on the glow")];
-
-    internal static string MessageFor(BoardHint hint) => hint.Kind switch
+    private BoardHintStep StepOf(BoardHint hint)
     {
-        BoardHintKind.TakeBack => "No way on: take the outlined piece back",
-        _ when hint.Turns == 1 => "Tap the outlined piece, then drop it on the glow",
-        _ when hint.Turns > 1 && hint.Turns < TapMessages.Length => TapMessages[hint.Turns],
-        _ when hint.Turns > 1 => $"Tap the outlined piece {hint.Turns} times, then drop it on the glow",
+        var piece = PieceOf(_buildings[hint.Piece]);
+        return hint.StepFor(piece.State, piece.Placed);
+    }
+
+    // The banner names the turn or the drop; a hint done is taken off as its piece is let go.
+    private BoardHintStep TurnOrDrop(BoardHint hint)
+    {
+        var building = _buildings[hint.Piece];
+        var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
+        return state == hint.State ? BoardHintStep.Drop : BoardHintStep.Turn;
+    }
+
+    internal static string MessageFor(BoardHintStep step) => step switch
+    {
+        BoardHintStep.TakeBack => "No way on: take the outlined piece back",
+        BoardHintStep.Turn => "Tap the outlined piece, then drop it on the glow",
         _ => "Drop the outlined piece on the glow",
     };
-
-    private static CellBox CellsOf(Building b) =>
-        new((int)b.currentPosition.X, (int)b.currentPosition.Y, (int)b.currentPosition.Z, b.size.x, b.size.y, b.size.z);
 
     private void MakeGlow()
     {
@@ -182,14 +233,21 @@ public sealed class BoardHints : Behaviour
         _glow = go.AddComponent<MeshRenderer>();
         _glow.castShadows = false;
         _glow.material.transparent = true;
+        _glow.material.emission = GlowEmission;
         _glowBox = new Mesh("Box");
         _glow.mesh = _glowBox;
         _glow.enabled = false;
+        // The cells' edges, over whatever stands in front of them, as the footprint cue of a drag is drawn.
+        _frame = new GameObject("HintFrame", transform).AddComponent<MeshRenderer>();
+        _frame.castShadows = false;
+        _frame.material.overlay = true;
+        _frame.material.transparent = true;
+        _frame.enabled = false;
     }
 
-    private void ShowGlow(CellBox box, Color color)
+    private void ShowGlow(CellBox box, Color color, Color frameColor)
     {
-        if (_glow is null || _glowBox is null)
+        if (_glow is null || _glowBox is null || _frame is null)
             MakeGlow();
         // Cell (x, y, z) spans [x - 0.5, x + 0.5] x [y, y + 1] x [z - 0.5, z + 0.5].
         var size = new Vector3(box.SizeX, box.SizeY, box.SizeZ);
@@ -198,6 +256,10 @@ public sealed class BoardHints : Behaviour
         _glowBox.AddBox(center, size - new Vector3(GlowInset * 2f));
         _glow!.material.color = color;
         _glow.enabled = true;
+        _frame!.transform.position = new Vector3(box.X - 0.5f, box.Y, box.Z - 0.5f);
+        _frame.mesh = GhostMeshes.For(new Vector3Int(box.SizeX, box.SizeY, box.SizeZ), fits: true);
+        _frame.material.color = frameColor;
+        _frame.enabled = true;
         _pulse = 0f;
     }
 
@@ -212,7 +274,15 @@ public sealed class BoardHints : Behaviour
             if (notice.To.Kind == PieceSpotKind.Board)
                 _placedOrder.Insert(0, index);
         }
-        if (notice.ChangedBoard)
+        if (Shown is not { } shown)
+        {
+            if (notice.ChangedBoard)
+                Clear();
+            return;
+        }
+        // Another piece moved: the board the hint was found for is gone. Its own piece: the hint
+        // holds until that piece stands where it asked.
+        if (index != shown.Piece || StepOf(shown) == BoardHintStep.Done)
             Clear();
     }
 

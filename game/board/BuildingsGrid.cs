@@ -112,10 +112,20 @@ public sealed partial class BuildingsGrid : Behaviour
     /// a place was accepted; when none was, the cell and the drawn piece stay where they are, and
     /// the caller must not let the piece be dropped there.
     /// </summary>
-    public bool SetToNearestAvailablePos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: true);
+    public bool SetToNearestAvailablePos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: true, anchored: true);
 
     /// <summary>The same search without the occupancy test.</summary>
-    public bool SetToNearestPos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: false);
+    public bool SetToNearestPos(ref Building building, Vector3 hit) => Snap(building, hit, checkOccupancy: false, anchored: true);
+
+    /// <summary>
+    /// The drag's search: as <see cref="SetToNearestAvailablePos"/>, but the building's cell holds it
+    /// only while that cell is a free place of its surface. After a turn (a wall piece carried over
+    /// the other wall, or a tap at the start) the cell may belong to the other wall, hang off the
+    /// board or be taken; keeping it would hold the piece, and its red cue, there instead of letting
+    /// it come to the free place nearest the pointer. False only when its surface has no free place.
+    /// </summary>
+    public bool SetToNearestFreePlace(ref Building building, Vector3 hit) =>
+        Snap(building, hit, checkOccupancy: true, anchored: IsPlaceOfSurface(building) && !IsPlaceTaken(building));
 
     /// <summary>
     /// True when the building's pivot cell is one of the places its surface offers: the floor at
@@ -180,22 +190,25 @@ public sealed partial class BuildingsGrid : Behaviour
         }
     }
 
-    private bool Snap(Building building, Vector3 hit, bool checkOccupancy)
+    // Anchored: the building's own cell is the best so far, so only places at least as near as it are taken.
+    private bool Snap(Building building, Vector3 hit, bool checkOccupancy, bool anchored)
     {
         var target = Vector3.Zero;
         var accepted = false;
         var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
+        var best = anchored ? Vector3.Distance(building.currentPosition, hit) : float.PositiveInfinity;
         foreach (var (x, y, z) in Board.CandidatePivots(state))
-            TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref target, ref accepted);
+            TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref best, ref target, ref accepted);
         // Heading for the origin when nothing was accepted would draw the piece where it is not held.
         if (accepted)
             building.MoveTo(target, SnapTime);
         return accepted;
     }
 
-    private void TryCandidate(Building building, Vector3 candidate, Vector3 hit, bool checkOccupancy, ref Vector3 target, ref bool accepted)
+    private void TryCandidate(Building building, Vector3 candidate, Vector3 hit, bool checkOccupancy, ref float best, ref Vector3 target, ref bool accepted)
     {
-        if (Vector3.Distance(candidate, hit) > Vector3.Distance(building.currentPosition, hit))
+        var distance = Vector3.Distance(candidate, hit);
+        if (distance > best)
             return;
         var previous = building.currentPosition;
         building.currentPosition = candidate;
@@ -204,6 +217,7 @@ public sealed partial class BuildingsGrid : Behaviour
             building.currentPosition = previous;
             return;
         }
+        best = distance;
         target = candidate;
         accepted = true;
     }

@@ -73,6 +73,15 @@ public sealed partial class PlayerController : Behaviour
 
     internal Building? SelectedBuilding => _selectedBuilding;
 
+    /// <summary>
+    /// Told when a carried wall piece turns to the other wall under the pointer (it snaps there in
+    /// the next frame). Listeners that belong to a level must leave when it is destroyed.
+    /// </summary>
+    public static event Action<Building>? WallSwitched;
+
+    /// <summary>The frame in which the carried piece last switched walls; its cue waits for the snap that follows.</summary>
+    internal int WallSwitchFrame { get; private set; } = -1;
+
     /// <summary>True while the latest drag ray met the board (its surfaces or the ground under it), not the ground around it.</summary>
     internal bool IsOverBoard { get; private set; }
 
@@ -84,6 +93,12 @@ public sealed partial class PlayerController : Behaviour
     /// is let go; a misplaced piece that is selected but not pressed does not count.
     /// </summary>
     public bool IsHoldingPiece => _selectedBuilding is not null && (!_isBuildingNotRight || _keyCarry || Input.GetMouseButton(0));
+
+    /// <summary>
+    /// A press has taken a piece and its release has not been handled yet, the frame of the
+    /// release included (the pause panel, which steps before the controller, waits for it).
+    /// </summary>
+    public bool IsPressUnderWay { get; private set; }
 
     /// <summary>The piece left misplaced by a tap, or null.</summary>
     public Building? MisplacedBuilding => _isBuildingNotRight ? _misplaced : null;
@@ -122,6 +137,7 @@ public sealed partial class PlayerController : Behaviour
                 _isBuildingAvailablePlace = false;
                 ReturnBuildingOnDefaultPos();
             }
+            IsPressUnderWay = false;
             return;
         }
 
@@ -216,6 +232,7 @@ public sealed partial class PlayerController : Behaviour
         _isBuildingAvailablePlace = false;
         _touchTime = 0f;
         _isBuildingNotRight = misplaced is not null;
+        IsPressUnderWay = false;
         _misplaced = misplaced;
         _selectedBuilding = misplaced;
         _buildingsGrid.HideGrid();
@@ -229,12 +246,14 @@ public sealed partial class PlayerController : Behaviour
     private void BeginGesture(Building building)
     {
         _groundGridShown = false;
+        IsPressUnderWay = true;
         _gestureFrom = PieceSpot.Of(building);
         _gestureStartTurns = building._countOfTerns;
     }
 
     private void TellPlacement(Building building, PieceGesture gesture)
     {
+        IsPressUnderWay = false;
         if (_isBuildingNotRight && ReferenceEquals(_selectedBuilding, building))
             _misplaced = building;
         var cycle = building.surfaceType == SurfaceType.Floor ? 4 : 2;
@@ -321,18 +340,19 @@ public sealed partial class PlayerController : Behaviour
             {
                 // The piece moves to the wall under the pointer; it snaps there in the next frame.
                 building.Turn();
+                WallSwitchFrame = Time.frameCount;
+                WallSwitched?.Invoke(building);
                 // The turn changed its footprint and its surface, so the last snap's answer no
                 // longer holds, and the piece has not been sent to any cell of its new wall yet: a
                 // release in this very frame must not drop it where it is not drawn.
                 _isBuildingAvailablePlace = false;
                 _buildingsGrid.HideGrid();
                 _buildingsGrid.ShowGrid(building);
+                // Its cells are those of the wall it left until the next frame's snap: nothing is
+                // coloured there, so the switch reads as one and not as a refusal on the old wall.
+                return;
             }
-            else
-            {
-                SnapBuilding(hit.point);
-            }
-            _buildingsGrid.ShowCellOccupancy(building.currentPosition, building.size.ToVector3(), _isBuildingAvailablePlace);
+            SnapBuilding(hit.point);
             return;
         }
 
@@ -345,7 +365,11 @@ public sealed partial class PlayerController : Behaviour
 
     private void SnapBuilding(Vector3 hitPoint)
     {
-        var found = _buildingsGrid.SetToNearestAvailablePos(ref _selectedBuilding!, hitPoint);
+        var found = _buildingsGrid.SetToNearestFreePlace(ref _selectedBuilding!, hitPoint);
+        // No free place on its surface at all: the piece still goes to the pointer, on the nearest
+        // place, so the red cue is drawn where it would go and not where it last was.
+        if (!found)
+            _buildingsGrid.SetToNearestPos(ref _selectedBuilding!, hitPoint);
         var building = _selectedBuilding!;
         // When the search took no place, the piece is not drawn on its cell, so it must not be dropped there.
         _isBuildingAvailablePlace = found && !_buildingsGrid.IsPlaceTaken(building);

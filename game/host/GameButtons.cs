@@ -12,6 +12,7 @@ public static class GameButtons
     public const string Restart = "RestartButton";
     public const string Continue = "ContinueButton";
     public const string Undo = "UndoButton";
+    public const string Redo = "RedoButton";
     public const string Hint = "HintButton";
     public const string Levels = MainMenuLayout.LevelsButtonName;
     public const string Back = "BackButton";

@@ -83,4 +83,53 @@ public sealed class PauseTests
         Assert.True(panel.IsShown);
         Assert.Equal(0f, Time.timeScale);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_while_carrying_or_in_the_frame_of_the_drop_lands_the_drop_first_and_undo_hears_it(bool inReleaseFrame)
+    {
+        using var game = StartPlaying();
+        // The pointer aims through the camera: the view has to finish its glide to the board first.
+        Assert.True(game.RunUntil(() => Engine.Cameras.Camera.main?.GetComponent<Engine.Cameras.CameraBrain>() is not { IsBlending: true }, 5f));
+        var building = EngineObject.FindObjectsByType<Building>()[0];
+        var panel = game.Host.Find<PausePanel>()!;
+        var history = game.Host.Find<BoardHistory>()!;
+        var place = game.Host.Find<BoardHints>()!.Find()!.Value.Box;
+        var driver = new Vantor.PointerDriver(game.Input);
+        var at = driver.PixelOf(building);
+        var onto = PointerDriver.ScreenOf(new Vector3(place.X, place.Y, place.Z));
+        Assert.False(history.CanUndo);
+
+        game.Input.MoveTo(at);
+        game.Frames(2);
+        game.Input.PointerDown(at);
+        game.Frames(20);
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Input.MoveTo(Vector2.Lerp(at, onto, i / 10f));
+            game.Frames(1);
+        }
+        game.Frames(20);
+        if (!inReleaseFrame)
+        {
+            TapKey(game, KeyCode.Escape);
+            Assert.True(panel.IsPending);
+        }
+        game.Input.PointerUp(onto);
+        if (inReleaseFrame)
+            game.Input.TapKey(KeyCode.Escape);
+        game.Frames(1);
+        Assert.False(panel.IsShown);
+        game.Frames(1);
+
+        Assert.True(panel.IsShown);
+        Assert.True(building.isPlace, $"the drop was lost: the piece stands at {building.currentPosition}");
+        Assert.True(history.CanUndo);
+        panel.Resume();
+        game.Frames(2);
+        Assert.True(history.Undo());
+        Assert.False(building.isPlace);
+        Assert.True(building.isDefaultPos);
+    }
 }

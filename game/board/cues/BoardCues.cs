@@ -7,7 +7,7 @@ namespace Vantor;
 /// <summary>
 /// Reads the player controller's state after its frame and shows what it means: the footprint cue
 /// and the red state of a held piece, the wall a wall piece goes to, placed pieces faded out of the
-/// way of the cells being aimed at, and a hover outline with a hand pointer over a piece that can be
+/// way of the cells being aimed at (or, while nothing is aimed, of the cells a hint glows on), and a hover outline with a hand pointer over a piece that can be
 /// taken. It changes nothing the rules read.
 /// </summary>
 public sealed class BoardCues : Behaviour
@@ -19,6 +19,9 @@ public sealed class BoardCues : Behaviour
     public FootprintGhost ghost = null!;
     public WallHighlight wallHighlight = null!;
     public Transform buildingsRoot = null!;
+
+    /// <summary>The level's hint, whose glowing cells are kept in sight too; none in a bare board.</summary>
+    public BoardHints? hints;
 
     private readonly List<Building> _buildings = [];
     private readonly List<PieceCue> _cues = [];
@@ -51,7 +54,8 @@ public sealed class BoardCues : Behaviour
         var misplaced = playing && player._isBuildingNotRight ? Misplaced() : null;
 
         Building? refused = null;
-        if (dragging && player.IsOverBoard)
+        // In the frame a wall piece switches walls its cell is still the old wall's; the cue waits for the snap.
+        if (dragging && player.IsOverBoard && player.WallSwitchFrame != Time.frameCount)
         {
             var fits = player._isBuildingAvailablePlace;
             ghost.Show(selected!.currentPosition, selected.size, fits);
@@ -69,7 +73,7 @@ public sealed class BoardCues : Behaviour
         }
 
         wallHighlight.Show(dragging ? selected!.surfaceType : null);
-        UpdatePieces(dragging && player.IsOverBoard ? selected : null, refused);
+        UpdatePieces(dragging && player.IsOverBoard ? selected : null, refused, playing ? hints : null);
         UpdateHover(playing && (selected is null || misplaced is not null), misplaced);
     }
 
@@ -87,16 +91,26 @@ public sealed class BoardCues : Behaviour
         return null;
     }
 
-    private void UpdatePieces(Building? aimed, Building? refused)
+    private void UpdatePieces(Building? aimed, Building? refused, BoardHints? hints)
     {
         var camera = Camera.main;
-        var hasTarget = aimed is not null && camera is not null;
         Bounds target = default;
-        if (hasTarget)
+        var hasTarget = camera is not null;
+        if (aimed is not null)
         {
-            var p = aimed!.currentPosition;
+            var p = aimed.currentPosition;
             var s = aimed.size;
-            target = Bounds.FromMinMax(new Vector3(p.X - 0.5f, p.Y, p.Z - 0.5f), new Vector3(p.X + s.x - 0.5f, p.Y + s.y, p.Z + s.z - 0.5f));
+            target = CellBounds(p.X, p.Y, p.Z, s.x, s.y, s.z);
+        }
+        else if (hints is { GlowBox: { } glow })
+        {
+            target = CellBounds(glow.X, glow.Y, glow.Z, glow.SizeX, glow.SizeY, glow.SizeZ);
+            // The piece the hint names is the one to take: it stays as it is.
+            aimed = hints.ShownBuilding;
+        }
+        else
+        {
+            hasTarget = false;
         }
         var eye = camera is not null ? camera.transform.position : Vector3.Zero;
         for (var i = 0; i < _buildings.Count; i++)
@@ -108,6 +122,10 @@ public sealed class BoardCues : Behaviour
             cue.SetSeeThrough(inTheWay);
         }
     }
+
+    // Cell (x, y, z) spans [x - 0.5, x + 0.5] x [y, y + 1] x [z - 0.5, z + 0.5].
+    private static Bounds CellBounds(float x, float y, float z, float sx, float sy, float sz) =>
+        Bounds.FromMinMax(new Vector3(x - 0.5f, y, z - 0.5f), new Vector3(x + sx - 0.5f, y + sy, z + sz - 0.5f));
 
     private static bool PieceBounds(PieceCue cue, out Bounds box)
     {

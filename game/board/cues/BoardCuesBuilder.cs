@@ -17,7 +17,9 @@ internal static class BoardCuesBuilder
         {
             var building = buildings[i];
             var (min, max) = StartPose.Box(building.surfaceType, building.size.ToVector3(), building._countOfTerns, building.transform.position);
-            built[i] = StartPads.Build(pads, $"StartPad {building.gameObject.name}", min, max).transform;
+            var pad = StartPads.Build(pads, $"StartPad {building.gameObject.name}", min, max);
+            pad.AddComponent<StartPadFade>().piece = building;
+            built[i] = pad.transform;
         }
         return built;
     }
@@ -46,6 +48,7 @@ internal static class BoardCuesBuilder
         cues.ghost = ghost;
         cues.wallHighlight = highlight;
         cues.buildingsRoot = buildingsRoot;
+        cues.hints = player.GetComponent<BoardHints>();
         return cues;
     }
 

@@ -54,7 +54,12 @@ public sealed class FocusCue : Behaviour
 
         // The tag sits on the top right corner, inside the ring's right edge so a control at the
         // window's edge keeps it on screen, and mostly above the control so it never hides the caption.
-        var tag = UiBuilder.Place("KeyTag", mark, new Vector2(1f, 1f), new Vector2(RingMargin - TagSize.X * 0.5f, TagSize.Y * 0.45f), TagSize);
+        // A control hardly wider than the tag (Undo and Redo in their shared corner) has it centred
+        // over its top edge instead, which keeps it inside a control at the window's left edge too.
+        var narrow = control.sizeDelta.X < TagSize.X + 4f * RingMargin;
+        var tag = narrow
+            ? UiBuilder.Place("KeyTag", mark, new Vector2(0.5f, 1f), new Vector2(0f, TagSize.Y * 0.45f), TagSize)
+            : UiBuilder.Place("KeyTag", mark, new Vector2(1f, 1f), new Vector2(RingMargin - TagSize.X * 0.5f, TagSize.Y * 0.45f), TagSize);
         UiBuilder.Panel(tag, UiPalette.FocusTag, TagSize.Y * 0.5f).outlineColor = UiPalette.Focus;
         UiBuilder.Label(UiBuilder.Stretch("Key", tag), KeyName, 26f, UiPalette.Text, bold: true);
     }

@@ -5,13 +5,19 @@ namespace Vantor;
 
 /// <summary>
 /// The play overlay: restart and skip in the top corners, the level between them, Done at the
-/// bottom with undo and hint in the bottom corners (inside the band the gameplay view keeps clear).
+/// bottom with undo and redo, and hint, in the bottom corners (inside the band the gameplay view keeps clear).
 /// </summary>
 public static class GameplayLayout
 {
     /// <summary>The hint banner under the level number: its top edge from the window's top, and its height, in layout units.</summary>
     public const float HintTop = 136f;
     public const float HintHeight = 62f;
+
+    /// <summary>The width of Undo and of Redo, side by side in the bottom-left corner, in layout units.</summary>
+    public const float HistoryWidth = 100f;
+
+    // Undo, the gap and Redo end by 238, short of Done's left edge in a tall window (240).
+    private const float HistoryGap = 8f;
 
     public static GameplayScreen Build(Transform parent, int sortingOrder)
     {
@@ -38,7 +44,12 @@ public static class GameplayLayout
         UiBuilder.Button(UiBuilder.Place("RestartButton", root, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(210f, 100f)), "Restart", 40f, UiPalette.Neutral, screen.RestartButton);
         UiBuilder.Button(UiBuilder.Place("SkipButton", root, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(210f, 100f)), "Skip", 40f, UiPalette.Secondary, screen.SkipLevel);
 
-        UiBuilder.Button(UiBuilder.Place("UndoButton", root, new Vector2(0f, 0f), new Vector2(30f, 60f), new Vector2(180f, 100f)), "Undo", 40f, UiPalette.Neutral, screen.UndoButton);
+        // Undo and Redo share the bottom-left corner that Undo alone had, so the waiting pieces keep their room.
+        var undo = UiBuilder.Button(UiBuilder.Place(GameButtons.Undo, root, new Vector2(0f, 0f), new Vector2(30f, 60f), new Vector2(HistoryWidth, 100f)), "Undo", 34f, UiPalette.Neutral, screen.UndoButton);
+        var redo = UiBuilder.Button(UiBuilder.Place(GameButtons.Redo, root, new Vector2(0f, 0f), new Vector2(30f + HistoryWidth + HistoryGap, 60f), new Vector2(HistoryWidth, 100f)), "Redo", 34f, UiPalette.Neutral, screen.RedoButton);
+        var history = root.gameObject.AddComponent<HistoryButtons>();
+        history.undo = undo;
+        history.redo = redo;
         UiBuilder.Button(UiBuilder.Place("HintButton", root, new Vector2(1f, 0f), new Vector2(-30f, 60f), new Vector2(180f, 100f)), "Hint", 40f, UiPalette.Secondary, screen.HintButton);
 
         // Above Undo and Hint, where Done would be: Done is hidden while a piece is misplaced, and this line is shown only then.

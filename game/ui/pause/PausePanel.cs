@@ -5,8 +5,9 @@ namespace Vantor;
 /// <summary>
 /// The panel Esc opens during play: resume, restart the level, the level list, the options, the three settings and quit. While
 /// it shows, the game's time stands still and the board takes no presses or keys; closing it
-/// gives back the time scale it found. Esc pressed while a piece is in hand opens it once the
-/// piece is let go, so no drop is cut off halfway.
+/// gives back the time scale it found. Esc pressed while a piece is in hand, or in the frame it is
+/// let go, opens it in the frame after the drop has landed, so no drop is cut off halfway and the
+/// undo history hears every move.
 /// </summary>
 public sealed class PausePanel : BaseMenuScreen
 {
@@ -102,6 +103,8 @@ public sealed class PausePanel : BaseMenuScreen
             Open();
     }
 
+    // Not the button: in the frame of the release the button is up, but the controller, which steps
+    // after this panel, has yet to drop the piece.
     private static bool PieceInHand() =>
-        Input.GetMouseButton(0) && FindFirstObjectByType<PlayerController>() is { IsHoldingPiece: true };
+        FindFirstObjectByType<PlayerController>() is { IsPressUnderWay: true };
 }

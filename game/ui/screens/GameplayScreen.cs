@@ -4,7 +4,7 @@ namespace Vantor;
 
 /// <summary>
 /// The overlay during play: the level number, the Done control (shown by the level controller
-/// once every building is placed), skip and restart, undo and hint.
+/// once every building is placed), skip and restart, undo, redo and hint.
 /// </summary>
 public sealed class GameplayScreen : BaseMenuScreen
 {
@@ -69,6 +69,9 @@ public sealed class GameplayScreen : BaseMenuScreen
 
     /// <summary>Undo control: the last change of the board is taken back.</summary>
     public void UndoButton() => FindFirstObjectByType<BoardHistory>()?.Undo();
+
+    /// <summary>Redo control: the last change taken back is made again.</summary>
+    public void RedoButton() => FindFirstObjectByType<BoardHistory>()?.Redo();
 
     /// <summary>Hint control: one piece and where it goes, or the piece to take back.</summary>
     public void HintButton() => FindFirstObjectByType<BoardHints>()?.ShowHint();

@@ -105,7 +105,7 @@ public sealed class DrawnPlaceTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_whose_search_takes_no_place_leaves_the_piece_where_it_is_drawn_and_not_droppable()
+    public void A_drag_from_a_taken_cell_comes_to_the_free_place_nearest_the_pointer_and_drops_there()
     {
         _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startZ: 1f), TestLevels.Floor(1, 1, 1, startZ: 4f)));
         var (piece, other) = (_board.Buildings[0], _board.Buildings[1]);
@@ -117,11 +117,34 @@ public sealed class DrawnPlaceTests : IDisposable
         _board.TickSeconds(0.6f);
         _board.DragAndDrop(other, TestLevels.FloorCell(2, 0));
 
-        // Right over that cell nothing is nearer than the taken cell itself.
+        // Right over that cell, the taken cell itself does not hold the piece: a free neighbour does.
         _board.Drag(piece, TestLevels.FloorCell(2, 0), followFrames: 40);
 
+        Assert.True(_board.Player._isBuildingAvailablePlace);
+        Assert.Equal(1f, Vector3.Distance(new Vector3(2, 0, 0), piece.currentPosition), 3);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+        Assert.True(piece.isPlace);
+        AssertDrawnOnHeldCells(piece);
+    }
+
+    [Fact]
+    public void With_no_free_place_on_its_surface_the_piece_and_its_red_cue_go_under_the_pointer_and_it_goes_back_on_release()
+    {
+        // The long piece fills the whole floor.
+        _board.Load(TestLevels.With(TestLevels.Floor(3, 1, 6, startX: -5f, startZ: 0f), TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 7f)));
+        var (filler, piece) = (_board.Buildings[0], _board.Buildings[1]);
+        _board.DragAndDrop(filler, TestLevels.FloorCell(0, 0));
+        Assert.True(filler.isPlace);
+
+        _board.Drag(piece, TestLevels.FloorCell(1, 3), followFrames: 40);
+        var ghost = _board.Level.GetComponentInChildren<FootprintGhost>()!;
+
         Assert.False(_board.Player._isBuildingAvailablePlace);
-        Assert.True(Vector3.Distance(Vector3.Zero, piece.transform.position) > 0.5f, $"the piece was drawn at the origin: {piece.transform.position}");
+        Assert.Equal(new Vector3(1, 0, 3), piece.currentPosition);
+        Assert.True(ghost.IsShown && !ghost.ShowsFit);
+        Assert.Equal(new Vector3(0.5f, 0f, 2.5f), ghost.transform.position);
+        AssertDrawnOnHeldCells(piece);
         _board.Release();
         _board.TickSeconds(0.6f);
         Assert.False(piece.isPlace);
@@ -129,29 +152,55 @@ public sealed class DrawnPlaceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WallForward", 1, 2, 3, 2, 2, 0, 0)]
-    [InlineData("Floor", 3, 1, 2, 3, 0, 0, 0)]
-    [InlineData("Floor", 2, 1, 3, 2, 0, 0, 2)]
-    public void Quick_taps_end_with_the_model_exactly_on_its_cells(string surface, int sx, int sy, int sz, int taps, int x, int y, int z)
+    // A forward-wall panel carried over the side wall, and one tapped to the side wall at its start
+    // and carried over the forward wall (the level 5 case): each switches walls as one, then fits.
+    [InlineData("WallForward", 0, 0.0f, 1.5f, 5.5f, SurfaceType.WallSide, 1)]
+    [InlineData("WallForward", 1, 2.5f, 1.5f, 2.0f, SurfaceType.WallForward, 0)]
+    [InlineData("WallSide", 0, 2.5f, 1.5f, 2.0f, SurfaceType.WallForward, 1)]
+    public void A_wall_piece_carried_over_the_other_wall_switches_without_a_red_cue_and_lands_under_the_pointer(
+        string surface, int taps, float x, float y, float z, SurfaceType lands, int turns)
     {
-        var definition = surface == "Floor" ? TestLevels.Floor(sx, sy, sz, startX: -4f, startZ: 2f) : TestLevels.Wall(surface, sx, sy, sz, startX: -4f, startZ: 3f);
-        _board.Load(TestLevels.With(definition));
-        var piece = _board.Buildings[0];
-        // The pivot cell is covered whatever the turn, so presses there always reach the piece.
-        var pivot = _board.PixelOf(piece.transform.position + new Vector3(0f, 0.5f, 0f));
-
-        for (var i = 0; i < taps; i++)
+        _board.Load(TestLevels.With(TestLevels.Wall(surface, 1, 2, 1, startX: -3f, startZ: 3f)));
+        var panel = _board.Buildings[0];
+        var ghost = _board.Level.GetComponentInChildren<FootprintGhost>()!;
+        var switched = 0;
+        void OnSwitched(Building b) => switched++;
+        PlayerController.WallSwitched += OnSwitched;
+        try
         {
-            _board.Press(pivot);
-            _board.Release();
-        }
-        Assert.Equal(taps % (surface == "Floor" ? 4 : 2), piece._countOfTerns);
-        _board.TickSeconds(0.6f);
+            for (var i = 0; i < taps; i++)
+                _board.Tap(panel);
+            var aim = new Vector3(x, y, z);
+            _board.Press(_board.PixelOf(panel));
+            _board.Tick(14);
+            // Step towards the wall frame by frame: no frame may show red on the wall the piece left.
+            var from = _board.PixelOf(new Vector3(-2f, 0f, 2.5f));
+            var to = _board.PixelOf(aim);
+            for (var f = 1; f <= 20; f++)
+            {
+                _board.Pointer.MoveTo(Vector2.Lerp(from, to, f / 20f));
+                _board.Tick();
+                if (ghost.IsShown && !ghost.ShowsFit && _board.Player.IsOverBoard)
+                    Assert.Fail($"frame {f}: a red cue at {ghost.transform.position} for a {panel.surfaceType} piece at {panel.currentPosition}");
+            }
+            _board.Tick(20);
 
-        var target = new Vector3(x, y, z) + (surface == "Floor" ? Vector3.Zero : new Vector3(0.5f, 0.5f, 0f));
-        _board.DragAndDrop(piece, target);
-        Assert.True(piece.isPlace, $"not placed; stands at {piece.currentPosition} size {piece.size}");
-        AssertDrawnOnHeldCells(piece);
+            Assert.Equal(lands, panel.surfaceType);
+            Assert.True(_board.Player._isBuildingAvailablePlace);
+            Assert.True(ghost.IsShown && ghost.ShowsFit);
+            // The pivot nearest the point aimed at on the wall's face: half a cell off on two axes.
+            Assert.True(Vector3.Distance(panel.currentPosition, aim) < 0.75f, $"landed at {panel.currentPosition}, aimed at {aim}");
+            _board.Release();
+            _board.TickSeconds(0.6f);
+            Assert.True(panel.isPlace);
+            Assert.Equal(turns, panel._countOfTerns);
+            Assert.True(switched >= 1);
+            AssertDrawnOnHeldCells(panel);
+        }
+        finally
+        {
+            PlayerController.WallSwitched -= OnSwitched;
+        }
     }
 
     [Fact]
