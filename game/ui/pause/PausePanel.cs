@@ -104,7 +104,8 @@ public sealed class PausePanel : BaseMenuScreen
     }
 
     // Not the button: in the frame of the release the button is up, but the controller, which steps
-    // after this panel, has yet to drop the piece.
+    // after this panel, has yet to drop the piece. A piece the keys carry waits for no release: the
+    // controller puts it back where it was taken from as play stops.
     private static bool PieceInHand() =>
-        FindFirstObjectByType<PlayerController>() is { IsPressUnderWay: true };
+        FindFirstObjectByType<PlayerController>() is { IsPressUnderWay: true, KeyPiece: null };
 }
