@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace VantorSerialization;
 
 /// <summary>
@@ -18,4 +20,11 @@ public class PreferencesData : BaseSaveData
 
     /// <summary>Continue on the level-complete card starts the next level at once instead of showing the main menu.</summary>
     public bool straightToNextLevel = false;
+
+    /// <summary>
+    /// The play keys the player changed: action name to one or two key names ("Ctrl+Z"). Left out
+    /// of the file while every action has its default keys.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Dictionary<string, string[]>? keys;
 }

@@ -55,8 +55,6 @@ public sealed class GameHost : IDisposable
         var world = new World(options.Input) { ExceptionMode = options.ExceptionMode };
         Application.persistentDataPath = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(Application.persistentDataPath);
-        PlayKeys.Clear();
-        PlayKeys.DeveloperKeysOn = options.DevTools;
 
         var content = new ContentFiles(options.ContentRoot ?? ContentFiles.DefaultRoot());
         AutoplayBot? bot = null;
@@ -68,6 +66,9 @@ public sealed class GameHost : IDisposable
         }
         var host = new GameHost(world, content, bot);
         host.AddSinks(options);
+        // The play keys hold for the whole run; a bad entry is reported in this run's log.
+        PlayKeys.DeveloperKeysOn = options.DevTools;
+        PlayKeys.Load(new PreferencesKeyStore());
 
         var code = new CodeAssetProvider();
         code.Add(GameTemplates.GameSceneKey, () => GameScenes.GameScene(options.DevTools));

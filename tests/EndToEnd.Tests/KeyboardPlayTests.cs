@@ -9,14 +9,21 @@ public sealed class KeyboardPlayTests
     // The first level after the tutorials and the starting levels: three floor pieces and two wall pieces.
     private const int FiveBuildings = 10;
 
-    private static GameSession StartPlaying(out KeyPlayer keys, int overall = FiveBuildings)
+    private static GameSession StartPlaying(out KeyPlayer keys, int overall = FiveBuildings, string? preferences = null)
     {
-        var game = GameSession.StartFrom(new VantorSerialization.GameSaveData
+        var dataDir = Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        Application.persistentDataPath = dataDir;
+        VantorSerialization.SerializationManager.SaveGameData(new VantorSerialization.GameSaveData
         {
             tutorialLevel = Math.Min(overall, 3),
             startingLevel = Math.Clamp(overall - 3, 0, 7),
             overallLevel = overall,
         });
+        VantorSerialization.SerializationManager.FlushSaves();
+        if (preferences is not null)
+            File.WriteAllText(Path.Combine(dataDir, "Preferences.json"), preferences);
+        var game = GameSession.Start(dataDir: dataDir);
         Assert.True(game.RunUntil(() => game.Host.LevelsLoaded >= 1 && GameButtons.Find(GameButtons.Start) is not null
             && game.Host.Find<TransitionScreen>() is { transitionHidden: false }, 5f));
         keys = new KeyPlayer(game);
@@ -207,5 +214,44 @@ public sealed class KeyboardPlayTests
             Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
         }
         Assert.Equal(3, game.Host.LevelsCompleted);
+    }
+
+    [Fact]
+    public void A_key_changed_in_the_Controls_panel_is_saved_and_in_force_at_the_next_start()
+    {
+        string saved;
+        using (var first = StartPlaying(out _))
+        {
+            Assert.Null(PlayKeys.Bindings.TryBind(PlayAction.Turn, new KeyChord(KeyCode.G), developerKeysOn: false));
+            PlayKeys.Save();
+            Assert.True(VantorSerialization.SerializationManager.FlushSaves());
+            saved = File.ReadAllText(Path.Combine(first.DataDir, "Preferences.json"));
+        }
+
+        using var game = StartPlaying(out var keys, preferences: saved);
+        Assert.Equal([new KeyChord(KeyCode.G)], PlayKeys.Bindings.KeysOf(PlayAction.Turn));
+        var piece = keys.Pieces[1];
+        keys.Pick(piece);
+        keys.Press(KeyCode.T);
+        Assert.Equal(0, piece._countOfTerns);
+        keys.Press(KeyCode.G);
+        Assert.Equal(1, piece._countOfTerns);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"textSize\":100,\"keys\":{\"Turn\":[\"Tab\"]}}", "Tab is given to both NextPiece and Turn")]
+    [InlineData("{\"textSize\":100,\"keys\":{\"Turn\":[\"NoSuchKey\"]}}", "unknown key")]
+    [InlineData("{\"textSize\":100,\"keys\":{\"Turn\":\"T\"}}", "Preferences.json")]
+    [InlineData("{\"textSize\":1", "Preferences.json")]
+    public void A_damaged_file_or_bad_keys_give_one_line_and_the_default_keys(string file, string line)
+    {
+        using var game = StartPlaying(out var keys, preferences: file);
+
+        var error = Assert.Single(game.Log.Errors);
+        Assert.Contains(line, error, StringComparison.Ordinal);
+        Assert.True(PlayKeys.Bindings.IsDefault);
+        keys.Play("Tab Tab T");
+        Assert.Equal(1, keys.Pieces[1]._countOfTerns);
     }
 }

@@ -59,6 +59,9 @@ public sealed class KeyboardControls : Behaviour
 
     private void HandleKeys(KeyScreen active)
     {
+        // The Controls panel waiting for a new key takes every key itself.
+        if (active.screen is ControlsScreen { HoldsKeys: true })
+            return;
         // During play the pieces have the first say over the keys they share with the controls.
         if (ReferenceEquals(active, _play) && _pieces.Handle(active))
             return;

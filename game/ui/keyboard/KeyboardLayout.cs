@@ -4,7 +4,7 @@ namespace Vantor;
 
 /// <summary>
 /// Gives the interface its keys: which control Enter presses on each screen and what Esc does
-/// there, the pause panel Esc opens during play, the options screen, the question Esc asks on the main menu, and the
+/// there, the pause panel Esc opens during play, the options screen and its Controls panel, the question Esc asks on the main menu, and the
 /// object that hands the keys to the screen on top. Skip's second-press question is added here
 /// too, as the keys and the pointer share it.
 /// </summary>
@@ -28,6 +28,8 @@ public static class KeyboardLayout
         pause.gameplay = gameplay;
         var quit = QuitPromptLayout.Build(ui, PromptOrder);
         var options = OptionsLayout.Build(ui, OverPromptOrder);
+        var controls = ControlsLayout.Build(ui, OverPromptOrder + 1);
+        ControlsLayout.LinkFrom(options, controls);
 
         Keys(mainMenu, GameButtons.Start, quit.Ask);
         Keys(gameplay, GameButtons.Done, pause.Request);
@@ -36,6 +38,7 @@ public static class KeyboardLayout
         Keys(pause, PausePanelLayout.Resume, pause.Resume);
         Keys(quit, QuitPromptLayout.Quit, quit.Stay);
         Keys(options, OptionsLayout.TextSize, options.BackButton);
+        Keys(controls, ControlsLayout.RowName(PlayAction.NextPiece), controls.BackButton);
         SkipConfirm.AddTo(gameplay);
         PieceRing.AddTo(gameplay);
 
