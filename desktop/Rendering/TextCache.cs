@@ -5,7 +5,7 @@ namespace Vantor.Desktop.Rendering;
 
 /// <summary>
 /// Laid-out text per label, rebuilt only when the label's text, size, alignment or rectangle
-/// or box size changes, so that drawing an unchanged (or merely moving) label allocates nothing.
+/// or box size changes, or the player's text size, so that drawing an unchanged (or merely moving) label allocates nothing.
 /// </summary>
 internal sealed class TextCache(FontLibrary fonts)
 {
@@ -25,6 +25,7 @@ internal sealed class TextCache(FontLibrary fonts)
         public bool Bold;
         public Vector2 Box;
         public float Scale;
+        public int TextSize = -1;
     }
 
     /// <summary>Letter spacing in pixels: none for outline fonts, a tenth of the size for the built-in one.</summary>
@@ -37,8 +38,12 @@ internal sealed class TextCache(FontLibrary fonts)
             entry = new Entry();
             _entries.Add(label, entry);
         }
-        if (entry.Version != label.verticesVersion || entry.Bold != label.bold || entry.Box != rect.size || entry.Scale != scale)
+        if (entry.Version != label.verticesVersion || entry.Bold != label.bold || entry.Box != rect.size || entry.Scale != scale
+            || entry.TextSize != TextFit.version)
         {
+            var layoutScale = scale;
+            // The player's text size: as large as chosen where the label's rectangle has the room.
+            scale *= TextFit.Growth(label, rect.size / MathF.Max(1e-3f, scale));
             entry.Placed.Clear();
             // A lambda here would allocate its closure on every call, even when the cache hits.
             _measureFont = label.bold ? fonts.Bold : fonts.Regular;
@@ -52,7 +57,8 @@ internal sealed class TextCache(FontLibrary fonts)
             entry.Bold = label.bold;
             // Offsets are from the rectangle's corner, so a label that only moves keeps its layout.
             entry.Box = rect.size;
-            entry.Scale = scale;
+            entry.Scale = layoutScale;
+            entry.TextSize = TextFit.version;
         }
         return entry.Placed;
     }

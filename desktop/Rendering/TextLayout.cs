@@ -20,7 +20,7 @@ public readonly record struct PlacedText(string Text, Vector2 Offset, float Pixe
 public static class TextLayout
 {
     /// <summary>Extra height of a line over its largest size.</summary>
-    public const float LineSpacing = 1.15f;
+    public const float LineSpacing = TextFit.LineSpacing;
 
     public delegate float Measure(string text, float pixelSize);
 

@@ -92,6 +92,12 @@ public class TextLabel : Graphic
 
     public bool bold { get => _bold; set { _bold = value; SetMaterialDirty(); } }
 
+    /// <summary>
+    /// Whether the drawn text grows with the player's text size (<see cref="TextFit"/>); off for a
+    /// label whose own fitting already sizes it for that.
+    /// </summary>
+    public bool growsWithTextSize { get; set; } = true;
+
     /// <summary>Whether long lines break at spaces to fit the rectangle's width.</summary>
     public bool wrap { get => _wrap; set { _wrap = value; SetVerticesDirty(); } }
 

@@ -81,6 +81,7 @@ public sealed class PreferencesManager : Behaviour
     public static void Save()
     {
         Version++;
+        Engine.UI.TextFit.textScale = TextScale;
         SerializationManager.SavePreferences(Preferences);
     }
 
@@ -89,6 +90,7 @@ public sealed class PreferencesManager : Behaviour
     {
         _preferences = null;
         Version++;
+        Engine.UI.TextFit.textScale = 1f;
     }
 
     internal static int NearestTextSize(int percent)
@@ -112,6 +114,7 @@ public sealed class PreferencesManager : Behaviour
             data.textSize = nearest;
         }
         Version++;
+        Engine.UI.TextFit.textScale = data.textSize / 100f;
         return data;
     }
 }

@@ -26,7 +26,11 @@ public static class LevelListLayout
 
         UiBuilder.Label(UiBuilder.Place("Title", root, Top, new Vector2(0f, -28f), new Vector2(600f, 100f)), "Levels", 80f, UiPalette.Text, bold: true);
         UiBuilder.Button(UiBuilder.Place("BackButton", root, TopLeft, new Vector2(Margin, -30f), new Vector2(200f, 96f)), "Back", 44f, UiPalette.Neutral, screen.BackButton);
-        screen.summaryText = UiBuilder.Label(UiBuilder.Place("Summary", root, Top, new Vector2(0f, -134f), new Vector2(860f, 50f)), "", 32f, UiPalette.TextMuted);
+        // Across the window between the margins, so that larger text has the room to grow on a wide window.
+        var summary = UiBuilder.Place("Summary", root, Top, new Vector2(0f, -134f), new Vector2(-2f * Margin, 56f));
+        summary.anchorMin = new Vector2(0f, 1f);
+        summary.anchorMax = Vector2.One;
+        screen.summaryText = UiBuilder.Label(summary, "", 32f, UiPalette.TextMuted);
 
         var list = RectTransform.Create("List", root);
         list.anchorMin = Vector2.Zero;
@@ -64,7 +68,14 @@ public static class LevelListLayout
         var content = UiBuilder.Stretch("Content", rect);
         tile.background = UiBuilder.Panel(content, UiPalette.Tile, 28f);
 
-        tile.numberText = UiBuilder.Label(UiBuilder.Place("Number", content, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(100f, 110f)), "1", 60f, UiPalette.Text, bold: true);
+        // The number and the lines stretch with the tile, which grows taller with the text size.
+        var number = RectTransform.Create("Number", content);
+        number.anchorMin = new Vector2(0f, 0.5f - 55f / LevelGrid.BaseTileHeight);
+        number.anchorMax = new Vector2(0f, 0.5f + 55f / LevelGrid.BaseTileHeight);
+        number.pivot = new Vector2(0f, 0.5f);
+        number.sizeDelta = new Vector2(100f, 0f);
+        number.anchoredPosition = new Vector2(8f, 0f);
+        tile.numberText = UiBuilder.Label(number, "1", 60f, UiPalette.Text, bold: true);
 
         var text = RectTransform.Create("Text", content);
         text.anchorMin = Vector2.Zero;
@@ -98,14 +109,16 @@ public static class LevelListLayout
         return tile;
     }
 
+    // A line of the tile's text column, placed by its share of the column's designed height.
     private static TextLabel Line(RectTransform column, string name, float top, float height, float fontSize, bool bold)
     {
+        const float ColumnHeight = LevelGrid.BaseTileHeight - 20f;
         var rect = RectTransform.Create(name, column);
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = Vector2.One;
+        rect.anchorMin = new Vector2(0f, 1f - (top + height) / ColumnHeight);
+        rect.anchorMax = new Vector2(1f, 1f - top / ColumnHeight);
         rect.pivot = new Vector2(0f, 1f);
-        rect.sizeDelta = new Vector2(0f, height);
-        rect.anchoredPosition = new Vector2(0f, -top);
+        rect.sizeDelta = Vector2.Zero;
+        rect.anchoredPosition = Vector2.Zero;
         var label = UiBuilder.Label(rect, "", fontSize, UiPalette.Text, bold);
         label.alignment = TextAlignment.Left;
         return label;

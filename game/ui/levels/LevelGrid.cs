@@ -7,14 +7,29 @@ namespace Vantor;
 /// </summary>
 public readonly record struct LevelGrid(int Columns, int VisibleRows, float TileWidth, float Left)
 {
-    public const float MinTileWidth = 420f;
-    public const float MaxTileWidth = 520f;
-    public const float TileHeight = 150f;
+    public const float BaseMinTileWidth = 420f;
+    public const float BaseMaxTileWidth = 520f;
+    /// <summary>A tile's height at the designed text size.</summary>
+    public const float BaseTileHeight = 150f;
+
+    /// <summary>Larger text makes the tiles taller, up to this factor, so their lines have the room to grow.</summary>
+    public const float MaxTileGrowth = 1.6f;
     public const float Gap = 20f;
     public const int MaxColumns = 4;
 
     // The window's scale leaves the room a hair short of a whole tile now and then; that still counts as room.
     private const float Slack = 0.5f;
+
+    /// <summary>How much larger than designed the tiles are at the player's text size.</summary>
+    public static float TileGrowth => Math.Clamp(Engine.UI.TextFit.textScale, 1f, MaxTileGrowth);
+
+    /// <summary>A tile's height at the player's text size.</summary>
+    public static float TileHeight => BaseTileHeight * TileGrowth;
+
+    /// <summary>The narrowest a tile is, wider for larger text so that its lines have the room to grow.</summary>
+    public static float MinTileWidth => BaseMinTileWidth * TileGrowth;
+
+    public static float MaxTileWidth => BaseMaxTileWidth * TileGrowth;
 
     public static LevelGrid For(float width, float height)
     {

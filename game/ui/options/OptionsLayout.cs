@@ -20,7 +20,7 @@ public static class OptionsLayout
 
     public const float CardWidth = 860f;
     public const float CardHeight = 850f;
-    public static readonly Vector2 RowSize = new(700f, 92f);
+    public static readonly Vector2 RowSize = new(CardWidth - 60f, 92f);
 
     private const float FirstRowY = -136f;
     private const float RowStep = 108f;

@@ -5,8 +5,9 @@ namespace Vantor;
 
 /// <summary>
 /// Keeps a one-line label inside its backing whatever it says: the backing grows with the text up
-/// to its widest, and text wider than that is drawn smaller, both centred on the same point. Looks
-/// again only when the text changes.
+/// to its widest, and text wider than that is drawn smaller, both centred on the same point. The
+/// player's text size makes the text larger as far as the label's height allows. Looks again only
+/// when the text or the text size changes.
 /// </summary>
 public sealed class LabelFit : Behaviour
 {
@@ -24,8 +25,14 @@ public sealed class LabelFit : Behaviour
 
     private TextLabel? _fittedLabel;
     private int _fittedVersion = -1;
+    private int _fittedTextSize = -1;
 
-    protected override void Awake() => Fit();
+    protected override void Awake()
+    {
+        if (label is not null)
+            label.growsWithTextSize = false;
+        Fit();
+    }
 
     protected override void Update() => Fit();
 
@@ -33,16 +40,20 @@ public sealed class LabelFit : Behaviour
     public void Fit()
     {
         // By the text's version, so that no string is made of characters set on the label.
-        if (label is null || (ReferenceEquals(label, _fittedLabel) && label.textVersion == _fittedVersion))
+        if (label is null || (ReferenceEquals(label, _fittedLabel) && label.textVersion == _fittedVersion && TextFit.version == _fittedTextSize))
             return;
         _fittedLabel = label;
+        label.growsWithTextSize = false;
         _fittedVersion = label.textVersion;
+        _fittedTextSize = TextFit.version;
         var room = maxWidth - 2f * padding;
-        var width = TextMetrics.Width(label, fontSize);
-        label.fontSize = width > room ? fontSize * room / width : fontSize;
+        var rect = label.rectTransform!;
+        // The player's text size, as far as the label's height allows; the width is settled below.
+        var wanted = MathF.Max(fontSize, MathF.Min(fontSize * TextFit.textScale, rect.sizeDelta.Y / TextFit.LineSpacing));
+        var width = TextMetrics.Width(label, wanted);
+        label.fontSize = width > room ? wanted * room / width : wanted;
         var shown = MathF.Min(width, room);
         var backingWidth = Mathf.Clamp(shown + 2f * padding, minWidth, maxWidth);
-        var rect = label.rectTransform!;
         rect.sizeDelta = new Vector2(backingWidth, rect.sizeDelta.Y);
         if (backing is not null)
         {

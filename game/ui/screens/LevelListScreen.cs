@@ -36,6 +36,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     private UIFacade? _uIFacade;
     private LevelGrid _grid;
     private Vector2 _laidOutFor = new(-1f, -1f);
+    private float _laidOutTileHeight = -1f;
     private int _firstRow;
     private float _wheel;
     private bool _picked;
@@ -217,15 +218,16 @@ public sealed class LevelListScreen : BaseMenuScreen
             BackButton();
     }
 
-    // Lays the tiles out again only when the list's room changed (a new window shape).
+    // Lays the tiles out again only when the list's room changed (a new window shape) or the tiles' height (the text size).
     private void LayOut()
     {
         if (listArea is null)
             return;
         var room = listArea.size;
-        if (room == _laidOutFor)
+        if (room == _laidOutFor && _laidOutTileHeight == LevelGrid.TileHeight)
             return;
         _laidOutFor = room;
+        _laidOutTileHeight = LevelGrid.TileHeight;
         var lastGrid = _grid;
         _grid = LevelGrid.For(MathF.Max(1f, room.X - ScrollBarRoom), MathF.Max(1f, room.Y));
         // Keep the same levels in view: the first one shown stays in the top row.
