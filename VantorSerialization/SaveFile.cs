@@ -48,6 +48,24 @@ internal static class SaveFile
         }
     }
 
+    /// <summary>Removes the file, unless this run keeps its hands off it; a missing file is no fault.</summary>
+    public static void Remove(string path)
+    {
+        if (IsHeld(path, out _))
+            return;
+        try
+        {
+            // Through a link, the file it points to goes; the link is left dangling, as a save would find it.
+            var target = AtomicFile.ResolveTarget(path);
+            if (File.Exists(target))
+                File.Delete(target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The save file in " + path + " could not be removed: " + e.Message);
+        }
+    }
+
     private static bool IsHeld(string path, out bool firstTime)
     {
         lock (Held)

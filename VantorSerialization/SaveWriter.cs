@@ -30,8 +30,20 @@ internal static class SaveWriter
         public byte[] Bytes { get; private set; } = [];
         public int Length { get; private set; }
 
+        /// <summary>The file is to be removed rather than written.</summary>
+        public bool Removal { get; private set; }
+
+        public PendingSave HoldRemoval(string path)
+        {
+            Length = 0;
+            Path = path;
+            Removal = true;
+            return this;
+        }
+
         public PendingSave Hold(string path, ReadOnlySpan<byte> bytes)
         {
+            Removal = false;
             // Room to spare, so that a record a few digits longer does not need a new buffer.
             if (Bytes.Length < bytes.Length)
                 Bytes = new byte[Math.Max(2 * bytes.Length, 1024)];
@@ -56,6 +68,24 @@ internal static class SaveWriter
                 return;
             }
             Queue.Add((Spare.TryPop(out var spare) ? spare : new PendingSave()).Hold(path, bytes));
+            Monitor.PulseAll(Gate);
+        }
+    }
+
+    /// <summary>Queues the removal of <paramref name="path"/>, in turn with the saves: a save of it still waiting is dropped.</summary>
+    public static void EnqueueRemoval(string path)
+    {
+        lock (Gate)
+        {
+            EnsureWorker();
+            foreach (var pending in Queue)
+            {
+                if (pending.Path != path)
+                    continue;
+                pending.HoldRemoval(path);
+                return;
+            }
+            Queue.Add((Spare.TryPop(out var spare) ? spare : new PendingSave()).HoldRemoval(path));
             Monitor.PulseAll(Gate);
         }
     }
@@ -121,7 +151,10 @@ internal static class SaveWriter
             }
             try
             {
-                SaveFile.Write(next.Path, next.Bytes.AsSpan(0, next.Length));
+                if (next.Removal)
+                    SaveFile.Remove(next.Path);
+                else
+                    SaveFile.Write(next.Path, next.Bytes.AsSpan(0, next.Length));
             }
             catch (Exception e)
             {

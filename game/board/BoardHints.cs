@@ -63,6 +63,27 @@ public sealed class BoardHints : Behaviour
     /// <summary>Hints shown since this level was loaded (asking again for the one on show does not count).</summary>
     public int HintsUsed { get; private set; }
 
+    /// <summary>Told when a new hint goes on show, after it is counted.</summary>
+    public event Action? HintShown;
+
+    /// <summary>The pieces on the board by when they were placed, the last first: the hint takes back the latest.</summary>
+    internal IReadOnlyList<int> PlacedOrder => _placedOrder;
+
+    /// <summary>Takes up the count, the placing order and the hint on show kept from an earlier start of the game.</summary>
+    internal void Restore(int hintsUsed, ReadOnlySpan<int> placedOrder, BoardHint? shown)
+    {
+        Clear();
+        HintsUsed = hintsUsed;
+        _placedOrder.Clear();
+        foreach (var piece in placedOrder)
+            _placedOrder.Add(piece);
+        if (shown is { } hint && hint.Piece >= 0 && hint.Piece < _buildings.Length)
+        {
+            Shown = hint;
+            Display(hint);
+        }
+    }
+
     public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
 
     protected override void Awake()
@@ -134,6 +155,7 @@ public sealed class BoardHints : Behaviour
         Clear();
         HintsUsed++;
         Display(h);
+        HintShown?.Invoke();
         return true;
     }
 

@@ -37,6 +37,35 @@ public sealed class BoardHistory : Behaviour
     /// <summary>Steps recorded after the level's start (those undone but not yet dropped included).</summary>
     public int StepCount => Math.Max(0, _stepCount - 1);
 
+    /// <summary>The pieces each step holds, in the order <see cref="Steps"/> lists them.</summary>
+    public IReadOnlyList<Building> Pieces => _buildings;
+
+    /// <summary>Every step held, the level's start first, one snapshot per piece each.</summary>
+    public ReadOnlySpan<PieceSnapshot> Steps => _steps.AsSpan(0, _stepCount * _buildings.Length);
+
+    /// <summary>The step the board stands at: 0 is the level's start.</summary>
+    public int Current => _current;
+
+    /// <summary>
+    /// Takes over a history kept from an earlier start of the game and lays out the board of its
+    /// step <paramref name="current"/>, as an undo or redo would, without telling
+    /// <see cref="Restored"/>. The steps must be whole boards of this level's pieces.
+    /// </summary>
+    public void Load(ReadOnlySpan<PieceSnapshot> steps, int current)
+    {
+        var n = _buildings.Length;
+        if (n == 0 || steps.Length == 0 || steps.Length % n != 0)
+            throw new ArgumentException($"A history of this level holds whole steps of {n} pieces.", nameof(steps));
+        var count = steps.Length / n;
+        if (current < 0 || current >= count)
+            throw new ArgumentOutOfRangeException(nameof(current));
+        if (_steps.Length < steps.Length)
+            _steps = new PieceSnapshot[Math.Max(steps.Length, n * InitialSteps)];
+        steps.CopyTo(_steps);
+        _stepCount = count;
+        Restore(current);
+    }
+
     public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
 
     protected override void Awake()

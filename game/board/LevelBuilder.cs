@@ -76,6 +76,8 @@ public static class LevelBuilder
         // Undo and the hint follow the controller's moves, so they come after it.
         go.AddComponent<BoardHistory>();
         go.AddComponent<BoardHints>();
+        // After both, so that a move is kept once they have taken note of it.
+        go.AddComponent<BoardProgress>();
         var fx = new GameObject("PlacingFX", go.transform);
         var particles = fx.AddComponent<ParticleSystem>();
         particles.burstCount = 24;

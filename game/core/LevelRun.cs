@@ -15,6 +15,9 @@ public sealed class LevelRun : Behaviour
     private double? _firstMoveAt;
     private bool _live;
 
+    // A run kept from an earlier start of the game, taken up by the next run that begins.
+    private (bool ClockStarted, double Seconds, int Moves)? _carried;
+
     public void Construct(LevelRecords levelRecords, LevelPlay levelPlay)
     {
         _levelRecords = levelRecords;
@@ -26,6 +29,9 @@ public sealed class LevelRun : Behaviour
 
     /// <summary>Seconds of game time since the first move, 0 before it.</summary>
     public double Seconds => _firstMoveAt is { } start ? Time.timeAsDouble - start : 0;
+
+    /// <summary>The clock runs: a piece was taken hold of in this run.</summary>
+    public bool ClockStarted => _firstMoveAt is not null;
 
     /// <summary>The last finished run, as the records saw it; null from the start of the next run.</summary>
     public RunResult? LastResult { get; private set; }
@@ -41,12 +47,26 @@ public sealed class LevelRun : Behaviour
 
     protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
 
+    /// <summary>
+    /// The next run to begin goes on from a run kept when the game was closed: its clock (when it
+    /// had started) and its moves. A level left for another before that drops it.
+    /// </summary>
+    public void CarryOver(bool clockStarted, double seconds, int moves) =>
+        _carried = (clockStarted, Math.Max(0, seconds), Math.Max(0, moves));
+
     private void Begin()
     {
         _live = true;
         _firstMoveAt = null;
         Moves = 0;
         LastResult = null;
+        if (_carried is { } carried)
+        {
+            _carried = null;
+            Moves = carried.Moves;
+            if (carried.ClockStarted)
+                _firstMoveAt = Time.timeAsDouble - carried.Seconds;
+        }
     }
 
     private void StartClock()
@@ -77,5 +97,9 @@ public sealed class LevelRun : Behaviour
     }
 
     // A level left for another (skip, restart, a new load) ends its run unrecorded.
-    private void Abandon() => _live = false;
+    private void Abandon()
+    {
+        _live = false;
+        _carried = null;
+    }
 }

@@ -12,6 +12,7 @@ public sealed class ProjectInstaller : MonoInstaller
     public Template levelManager = null!;
     public Template levelPlay = null!;
     public Template levelRecords = null!;
+    public Template? levelInProgress;
     public ContentLoader contentLoader = null!;
     public Template transitionScreen = null!;
 
@@ -25,6 +26,7 @@ public sealed class ProjectInstaller : MonoInstaller
         BindPreferencesManager();
         BindContentLoader();
         BindTransitionScreen();
+        BindLevelInProgress();
     }
 
     private void BindLevelManager() => Container.BindFromNewCopy<LevelManager>(levelManager);
@@ -40,6 +42,13 @@ public sealed class ProjectInstaller : MonoInstaller
     private void BindPreferencesManager() => Container.BindFromNewCopy<PreferencesManager>(preferencesManager);
 
     private void BindContentLoader() => Container.BindInstance(contentLoader);
+
+    // Optional, so that a container made without it (a test's) still plays; the game always has it.
+    private void BindLevelInProgress()
+    {
+        if (levelInProgress is not null)
+            Container.BindFromNewCopy<LevelInProgress>(levelInProgress);
+    }
 
     private void BindTransitionScreen() => Container.BindFromNewCopy<TransitionScreen>(transitionScreen);
 }

@@ -15,6 +15,8 @@ public static class GameTemplates
 
     public static Template LevelRecords() => Single<LevelRecords>(nameof(LevelRecords));
 
+    public static Template LevelInProgress() => Single<LevelInProgress>(nameof(LevelInProgress));
+
     public static Template SettingsSaveManager() => Single<SettingsSaveManager>(nameof(SettingsSaveManager));
 
     public static Template PreferencesManager() => Single<PreferencesManager>(nameof(PreferencesManager));
@@ -42,6 +44,7 @@ public static class GameTemplates
         installer.gameSaveManager = GameSaveManager();
         installer.levelPlay = LevelPlay();
         installer.levelRecords = LevelRecords();
+        installer.levelInProgress = LevelInProgress();
         installer.settingsSaveManager = SettingsSaveManager();
         installer.preferencesManager = PreferencesManager();
         installer.levelManager = LevelManager(files);

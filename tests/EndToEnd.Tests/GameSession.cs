@@ -58,10 +58,26 @@ public sealed class GameSession : IDisposable
 
     public string SaveFile => Path.Combine(DataDir, "SaveData.json");
 
+    private bool _stopped;
+    private bool _dataHandedOn;
+
+    /// <summary>Closes this game as the window closes it and starts the game again on the same data folder, which the new session then owns.</summary>
+    public GameSession Reopen(bool autoplay = false)
+    {
+        _dataHandedOn = true;
+        Dispose();
+        return Start(autoplay, dataDir: DataDir);
+    }
+
     public void Dispose()
     {
+        if (_stopped)
+            return;
+        _stopped = true;
         Host.Dispose();
         Engine.Log.RemoveSink(Log);
+        if (_dataHandedOn)
+            return;
         try
         {
             Directory.Delete(DataDir, true);

@@ -3,13 +3,13 @@ using Engine.Cameras;
 using Vantor;
 using VantorSerialization;
 
+using static EndToEnd.Tests.ShippedLevelPlay;
+
 namespace EndToEnd.Tests;
 
 /// <summary>The Hint and Undo controls and their keys, played through the pointer on the shipped levels.</summary>
 public sealed class UndoAndHintTests
 {
-    private static readonly CatalogueDefinition Catalogue = new ContentFiles(ContentFiles.DefaultRoot()).ReadCatalogue();
-
     public static TheoryData<int> OverallLevels()
     {
         var data = new TheoryData<int>();
@@ -17,44 +17,6 @@ public sealed class UndoAndHintTests
         for (var overall = 0; overall < count; overall++)
             data.Add(overall);
         return data;
-    }
-
-    private static GameSession StartAt(int overall)
-    {
-        var tutorials = Catalogue.tutorialLevels.Count;
-        return GameSession.StartFrom(new GameSaveData
-        {
-            tutorialLevel = Math.Min(overall, tutorials),
-            startingLevel = Math.Clamp(overall - tutorials, 0, Catalogue.startingLevels.Count),
-            overallLevel = overall,
-        });
-    }
-
-    private static bool ReadyToPlay(GameSession game) =>
-        game.Host.LevelsLoaded >= 1 && GameButtons.Find(GameButtons.Start) is not null &&
-        game.Host.Find<TransitionScreen>() is { transitionHidden: false };
-
-    private static bool DoneShown(GameSession game) => game.Host.Find<UIFacade>()!.gameplayScreen.DoneButton.activeSelf;
-
-    /// <summary>Asks for a hint with the control and does what it says; false when there was none.</summary>
-    private static bool FollowOneHint(GameSession game, GamePointer pointer)
-    {
-        pointer.Click(GameButtons.Hint);
-        var hints = game.Host.Find<BoardHints>()!;
-        if (hints.Shown is not { } hint)
-            return false;
-        var building = EngineObject.FindObjectsByType<Building>()[hint.Piece];
-        if (hint.Kind == BoardHintKind.TakeBack)
-        {
-            // Off the board onto the ground: the piece goes back to its start.
-            pointer.Play(pointer.Driver.DragTo(building, new Vector3(-6f, 0f, 2.5f)));
-            return true;
-        }
-        for (var t = 0; t < hint.Turns; t++)
-            pointer.Tap(building);
-        pointer.DropAt(building, new Vector3(hint.Box.X, hint.Box.Y, hint.Box.Z));
-        Assert.True(building.isPlace, $"{hint} left building {hint.Piece} at {building.currentPosition} as {building.surfaceType} {building.size}");
-        return true;
     }
 
     [Theory]

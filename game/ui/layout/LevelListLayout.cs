@@ -52,7 +52,29 @@ public static class LevelListLayout
         screen.scrollThumb = thumb;
 
         screen.tileFactory = area => BuildTile(area, screen);
+        BuildDropPrompt(root, screen);
         return screen;
+    }
+
+    public const string ConfirmDropButton = "ConfirmDropButton";
+    public const string KeepInProgressButton = "KeepInProgressButton";
+
+    // Over the list, on a backdrop that takes every press: start the picked level, or keep the one in progress.
+    private static void BuildDropPrompt(Transform root, LevelListScreen screen)
+    {
+        const float width = 800f;
+        const float height = 340f;
+        var prompt = UiBuilder.Stretch("DropPrompt", root);
+        prompt.gameObject.AddComponent<Image>().color = UiPalette.Backdrop;
+        var card = UiBuilder.Place("Card", prompt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        UiBuilder.Panel(card, UiPalette.Panel);
+        screen.dropQuestion = UiBuilder.Label(UiBuilder.Place("Question", card, Top, new Vector2(0f, -24f), new Vector2(width - 60f, 160f)), "", 36f, UiPalette.Text, bold: true);
+        screen.dropQuestion.wrap = true;
+        var confirm = UiBuilder.Button(UiBuilder.Place(ConfirmDropButton, card, new Vector2(0.5f, 0f), new Vector2(-190f, 36f), new Vector2(340f, 110f)), "Play level", 40f, UiPalette.Secondary, screen.ConfirmDrop);
+        screen.dropConfirmCaption = UiBuilder.CaptionOf(confirm);
+        UiBuilder.Button(UiBuilder.Place(KeepInProgressButton, card, new Vector2(0.5f, 0f), new Vector2(190f, 36f), new Vector2(340f, 110f)), "Keep it", 40f, UiPalette.Primary, screen.KeepInProgress);
+        screen.dropPrompt = prompt.gameObject;
+        prompt.gameObject.SetActive(false);
     }
 
     /// <summary>One tile: the number on the left, the standing and the record in the middle, the environment's swatch on the right.</summary>

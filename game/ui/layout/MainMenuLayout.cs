@@ -32,6 +32,7 @@ public static class MainMenuLayout
         fit.fontSize = 56f;
         fit.minWidth = 280f;
         fit.maxWidth = 460f;
+        BuildInProgressLine(root);
 
         UiBuilder.Button(UiBuilder.Place("StartButton", root, Bottom, new Vector2(0f, 200f), new Vector2(460f, 140f)), "PLAY", 76f, UiPalette.Primary, screen.StartGameButton);
         // Beside play, at its height, so the level list is one step away without covering the board.
@@ -39,6 +40,17 @@ public static class MainMenuLayout
         UiBuilder.Button(UiBuilder.Place(OptionsButtonName, root, Bottom, new Vector2(342f, 200f), new Vector2(184f, 140f)), "Options", 38f, UiPalette.Neutral, screen.OptionsButton);
         BuildSettingsPanel(root);
         return screen;
+    }
+
+    // Under the level number: the level brought back as it was left, shown only while there is one.
+    private static void BuildInProgressLine(Transform root)
+    {
+        var line = UiBuilder.Place("InProgress", root, Top, new Vector2(0f, -292f), new Vector2(660f, 60f));
+        UiBuilder.Panel(line, UiPalette.LabelBacking, 30f);
+        var label = UiBuilder.Label(UiBuilder.Stretch("InProgressText", line), "", 34f, UiPalette.Text);
+        var keeper = root.gameObject.AddComponent<LevelInProgressLine>();
+        keeper.label = label;
+        keeper.shown = line.gameObject;
     }
 
     private static void BuildSettingsPanel(Transform root)

@@ -23,6 +23,11 @@ public sealed class LevelListScreen : BaseMenuScreen
     public RectTransform? scrollThumb;
     public TextLabel? summaryText;
 
+    /// <summary>The question asked before a pick drops the level in progress, and its words.</summary>
+    public GameObject? dropPrompt;
+    public TextLabel? dropQuestion;
+    public TextLabel? dropConfirmCaption;
+
     /// <summary>Makes one tile under the list area; the layout sets it.</summary>
     public Func<RectTransform, LevelTile>? tileFactory;
 
@@ -33,7 +38,9 @@ public sealed class LevelListScreen : BaseMenuScreen
     private LevelManager _levelManager = null!;
     private ContentLoader _contentLoader = null!;
     private GameStateManager _gameStateManager = null!;
+    private LevelInProgress? _levelInProgress;
     private UIFacade? _uIFacade;
+    private LevelTile? _asking;
     private LevelGrid _grid;
     private Vector2 _laidOutFor = new(-1f, -1f);
     private float _laidOutTileHeight = -1f;
@@ -45,8 +52,9 @@ public sealed class LevelListScreen : BaseMenuScreen
     private PausePanel? _overPause;
     private int _ownOrder;
 
-    public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager)
+    public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager, LevelInProgress levelInProgress)
     {
+        _levelInProgress = levelInProgress;
         _levelPlay = levelPlay;
         _levelRecords = levelRecords;
         _levelManager = levelManager;
@@ -73,6 +81,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     {
         base.Open();
         _picked = false;
+        CloseQuestion();
         _wheel = 0f;
         LevelListEntry.Collect(_entries, _levelPlay.FurthestLevel, _levelRecords, _levelManager);
         WriteSummary();
@@ -131,14 +140,17 @@ public sealed class LevelListScreen : BaseMenuScreen
     /// </summary>
     public void Pick(LevelTile tile)
     {
-        if (_picked || tile.Level < 0 || tile.Level >= _entries.Count)
+        if (_picked || _asking is not null || tile.Level < 0 || tile.Level >= _entries.Count)
             return;
-        _picked = true;
         var replay = _entries[tile.Level].IsReplay;
         var pause = _overPause;
-        if (!replay && !_levelPlay.IsPlayingReplay && _levelPlay.PlayingLevel == tile.Level)
+        var loaded = _levelPlay.PlayingLevel == tile.Level && _levelPlay.IsPlayingReplay == replay;
+        var isKept = loaded && _levelInProgress?.RestoredLevel == tile.Level + 1;
+        if ((!replay && !_levelPlay.IsPlayingReplay && _levelPlay.PlayingLevel == tile.Level) || isKept)
         {
-            _levelPlay.EndReplay();
+            _picked = true;
+            if (!replay)
+                _levelPlay.EndReplay();
             Close();
             // From the pause panel the level picked is the one being played: back to it as it was.
             if (pause is not null)
@@ -147,8 +159,53 @@ public sealed class LevelListScreen : BaseMenuScreen
                 _gameStateManager.SetGameState(GameState.Gameplay);
             return;
         }
+        // Another level would drop the one brought back with its moves: the player says so first.
+        if (_levelInProgress is { HasMoves: true } kept && dropPrompt is not null)
+        {
+            Ask(tile, kept);
+            return;
+        }
+        Load(tile, replay);
+    }
+
+    /// <summary>The question's confirm control: the level in progress goes, the picked level loads.</summary>
+    public void ConfirmDrop()
+    {
+        if (_asking is not { } tile)
+            return;
+        CloseQuestion();
+        _levelInProgress?.Drop();
+        Load(tile, _entries[tile.Level].IsReplay);
+    }
+
+    /// <summary>The question's keep control (and Esc on it): back to the list, the level in progress kept.</summary>
+    public void KeepInProgress() => CloseQuestion();
+
+    /// <summary>True while the list asks before it drops the level in progress.</summary>
+    public bool IsAsking => _asking is not null;
+
+    private void Ask(LevelTile tile, LevelInProgress kept)
+    {
+        _asking = tile;
+        if (dropQuestion is not null)
+            dropQuestion.text = string.Format(CultureInfo.InvariantCulture, "{0}. Start level {1} instead? The moves made will be lost.", kept.Describe() ?? "This level is in progress", tile.Level + 1);
+        if (dropConfirmCaption is not null)
+            dropConfirmCaption.text = string.Format(CultureInfo.InvariantCulture, "Play level {0}", tile.Level + 1);
+        dropPrompt!.SetActive(true);
+    }
+
+    private void CloseQuestion()
+    {
+        _asking = null;
+        if (dropPrompt is not null)
+            dropPrompt.SetActive(false);
+    }
+
+    private void Load(LevelTile tile, bool replay)
+    {
+        _picked = true;
         // The load runs in game time, which the pause panel holds still.
-        pause?.Close();
+        _overPause?.Close();
         if (replay)
             _levelPlay.Replay(tile.Level);
         else
@@ -160,6 +217,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     public override void Reset()
     {
         _picked = false;
+        CloseQuestion();
         Close();
     }
 
@@ -191,6 +249,13 @@ public sealed class LevelListScreen : BaseMenuScreen
 
     private void ReadInput()
     {
+        // The question stands over the list: only its own controls and Esc answer.
+        if (_asking is not null)
+        {
+            if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace))
+                KeepInProgress();
+            return;
+        }
         _wheel += Input.mouseScrollDelta.Y;
         while (_wheel >= 1f)
         {

@@ -12,35 +12,7 @@ public sealed class BoardHistoryTests : IDisposable
 
     private BoardHistory History => _board.Level.GetComponentInChildren<BoardHistory>()!;
 
-    /// <summary>All a step can change: every piece's data and resting place, the grid's cells, the count, the misplaced piece.</summary>
-    private string Picture()
-    {
-        var buildings = _board.Buildings;
-        var lines = new List<string>();
-        foreach (var b in buildings)
-        {
-            var p = b.transform.position;
-            lines.Add($"{b.name}: cell {b.currentPosition} size {b.size} {b.surfaceType} turns {b._countOfTerns} " +
-                $"placed {b.isPlace} start {b.isDefaultPos} right {b.isPlaceRight} outlined {b.GetComponent<HighlightEffect>()!.isShown} " +
-                $"at ({MathF.Round(p.X, 2)}, {MathF.Round(p.Y, 2)}, {MathF.Round(p.Z, 2)}) scale {MathF.Round(b.transform.localScale.X, 2)}");
-        }
-        var grid = _board.Grid._gridBuildings;
-        var cells = new System.Text.StringBuilder();
-        for (var x = 0; x < grid.GetLength(0); x++)
-        {
-            for (var y = 0; y < grid.GetLength(1); y++)
-            {
-                for (var z = 0; z < grid.GetLength(2); z++)
-                {
-                    var held = grid[x, y, z];
-                    cells.Append(held is null ? '.' : held == _board.Grid.blockBuilding ? '#' : (char)('a' + buildings.IndexOf(held)));
-                }
-            }
-        }
-        lines.Add("cells " + cells);
-        lines.Add($"placed {_board.LevelController._buildingsInPlace} misplaced {_board.Player.MisplacedBuilding?.name ?? "none"}");
-        return string.Join('\n', lines);
-    }
+    private string Picture() => _board.Picture();
 
     private void CtrlKey(KeyCode key, bool shift = false)
     {

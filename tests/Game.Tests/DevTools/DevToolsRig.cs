@@ -62,6 +62,9 @@ internal sealed class DevToolsRig : IDisposable
         var run = new GameObject("LevelRun").AddComponent<LevelRun>();
         run.Construct(LevelRecords, LevelPlay);
         container.BindInstance(run);
+        var inProgress = new GameObject("LevelInProgress").AddComponent<LevelInProgress>();
+        inProgress.Construct(SaveManager, LevelPlay);
+        container.BindInstance(inProgress);
 
         UiRoot = ScreenLayouts.BuildUiRoot(null);
         UI = UiRoot.GetComponent<UIFacade>()!;

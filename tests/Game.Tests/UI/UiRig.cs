@@ -22,6 +22,7 @@ public sealed class UiRig : IDisposable
     public readonly LevelPlay Play;
     public readonly LevelRecords Records;
     public readonly LevelRun LevelRun;
+    public readonly LevelInProgress InProgress;
     public readonly LevelManager Levels;
     public readonly ContentLoader Loader;
     public readonly TransitionScreen Transition;
@@ -58,6 +59,8 @@ public sealed class UiRig : IDisposable
         Play.Construct(Save);
         Records = new GameObject("LevelRecords").AddComponent<LevelRecords>();
         Levels.Construct(Save, Play);
+        InProgress = new GameObject("LevelInProgress").AddComponent<LevelInProgress>();
+        InProgress.Construct(Save, Play);
         Save.Construct(Levels);
         Transition = EngineObject.Instantiate<TransitionScreen>(ScreenLayouts.BuildTransitionScreenTemplate());
         Loader = new GameObject("ContentLoader").AddComponent<ContentLoader>();
@@ -80,7 +83,7 @@ public sealed class UiRig : IDisposable
         Pause = Find<PausePanel>();
         QuitPrompt = Find<QuitPrompt>();
         MainMenu.Construct(States);
-        LevelList.Construct(Play, Records, Levels, Loader, States);
+        LevelList.Construct(Play, Records, Levels, Loader, States, InProgress);
         Gameplay.Construct(Save, Loader, States, Play, Records);
         LevelComplete.Construct(Save, Loader, Play, LevelRun, Records, States);
         LevelFailed.Construct(Loader);
@@ -88,6 +91,8 @@ public sealed class UiRig : IDisposable
         Pause.Construct(States);
         foreach (var label in UiRoot.GetComponentsInChildren<LevelNumberLabel>(true))
             label.Construct(Play);
+        foreach (var line in UiRoot.GetComponentsInChildren<LevelInProgressLine>(true))
+            line.Construct(InProgress);
 
         var counter = new GameObject("EventCounter").AddComponent<EventCounter>();
         counter.Rig = this;
