@@ -70,18 +70,15 @@ public sealed class BoardHints : Behaviour
     internal IReadOnlyList<int> PlacedOrder => _placedOrder;
 
     /// <summary>Takes up the count, the placing order and the hint on show kept from an earlier start of the game.</summary>
-    internal void Restore(int hintsUsed, ReadOnlySpan<int> placedOrder, BoardHint? shown)
+    internal void TakeUp(int hintsUsed, ReadOnlySpan<int> placedOrder, BoardHint? shown)
     {
         Clear();
         HintsUsed = hintsUsed;
         _placedOrder.Clear();
         foreach (var piece in placedOrder)
             _placedOrder.Add(piece);
-        if (shown is { } hint && hint.Piece >= 0 && hint.Piece < _buildings.Length)
-        {
-            Shown = hint;
-            Display(hint);
-        }
+        if (shown is { } hint)
+            Restore(hint);
     }
 
     public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;

@@ -97,7 +97,7 @@ public sealed class BoardProgress : Behaviour
         try
         {
             _history.Load(steps, kept.current);
-            _hints.Restore(kept.hintsUsed, order, hint);
+            _hints.TakeUp(kept.hintsUsed, order, hint);
         }
         finally
         {
