@@ -10,6 +10,12 @@ namespace Vantor.LevelRules;
 public static class LevelGenerator
 {
     private const int Attempts = 200;
+
+    /// <summary>
+    /// From this tier on a level belongs to the hardest band: random players finish it at most
+    /// <see cref="LevelGrade.HardestBandRandomFinish"/> of the time and no simple strategy solves it.
+    /// </summary>
+    public const double HardestBandTier = 0.8;
     private const int CutsPerLevel = 24;
 
     /// <summary>A level for a tier from 0 (first steps) to 1 (hardest); retries with derived seeds until one fits.</summary>
@@ -71,7 +77,20 @@ public static class LevelGenerator
         var starts = new PieceState[cut.Count];
         for (var i = 0; i < cut.Count; i++)
             starts[i] = StartState(cut[i].State, random, tier);
-        var layout = StartLayout.Arrange(starts, FramingSubject.Of(level));
+        // The solver and the grade are cheap beside the layout: a cut that fails them is dropped first.
+        var result = LevelSolver.Solve(board, starts);
+        if (!result.IsSolvable)
+        {
+            refusal = "no solution";
+            return null;
+        }
+        var grade = LevelGrade.Of(board, starts, result);
+        if (tier >= HardestBandTier && grade.Refusal() is { } tooEasy)
+        {
+            refusal = tooEasy;
+            return null;
+        }
+        var layout = StartLayout.ArrangeQuickly(starts, FramingSubject.Of(level));
         if (layout is null)
         {
             refusal = "no room to lay the pieces out";
@@ -103,14 +122,7 @@ public static class LevelGenerator
             refusal = "invalid: " + problems[0];
             return null;
         }
-        var result = LevelSolver.Solve(board, starts);
-        if (!result.IsSolvable)
-        {
-            refusal = "no solution";
-            return null;
-        }
-        var difficulty = Difficulty.Score(starts.Length, result, Difficulty.ForcedTurns(board, starts));
-        return new GeneratedLevel(level, result, difficulty);
+        return new GeneratedLevel(level, result, grade.Difficulty, grade);
     }
 
     // Easy tiers fill a corner of the board and leave room to spare; the hardest fill the whole

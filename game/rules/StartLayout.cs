@@ -14,7 +14,7 @@ namespace Vantor.LevelRules;
 /// every piece laid so far in clear sight. The largest share for which all pieces find a spot, and
 /// the game's own framing agrees, wins.
 /// </summary>
-public static class StartLayout
+public static partial class StartLayout
 {
     public const float Gap = 0.3f;
 
@@ -41,8 +41,21 @@ public static class StartLayout
     /// <summary>Pivot (x, z) of each piece in one layout round the given board, or null when they cannot all be laid out in clear sight.</summary>
     public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind)
     {
+        var orders = OrdersFor(pieces);
+        // Pieces that stand well apart where the board keeps the aimed share that way, else the
+        // least sight that lets each piece be found and pressed.
+        var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
+        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy, sighted);
+        if (roomy is { Share: >= AimedShare - 1e-4f })
+            return roomy.Value.Layout;
+        var least = Arrange(pieces, board, kind, orders, SightStandard.Least, sighted);
+        return roomy is { } r && (least is not { } l || r.Share >= l.Share - 1e-4f) ? r.Layout : least?.Layout;
+    }
+
+    private static LayingOrders OrdersFor(IReadOnlyList<PieceState> pieces)
+    {
         var all = Enumerable.Range(0, pieces.Count).ToList();
-        var orders = new LayingOrders(
+        return new LayingOrders(
             FromBoard:
             [
                 [.. all.OrderByDescending(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
@@ -58,14 +71,6 @@ public static class StartLayout
                 [.. all.OrderBy(i => pieces[i].SizeY).ThenByDescending(i => pieces[i].SizeX * pieces[i].SizeZ).ThenBy(i => i)],
                 [.. all.OrderBy(i => pieces[i].SizeY).ThenByDescending(i => Math.Max(pieces[i].SizeX, pieces[i].SizeZ)).ThenBy(i => i)],
             ]);
-        // Pieces that stand well apart where the board keeps the aimed share that way, else the
-        // least sight that lets each piece be found and pressed.
-        var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
-        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy, sighted);
-        if (roomy is { Share: >= AimedShare - 1e-4f })
-            return roomy.Value.Layout;
-        var least = Arrange(pieces, board, kind, orders, SightStandard.Least, sighted);
-        return roomy is { } r && (least is not { } l || r.Share >= l.Share - 1e-4f) ? r.Layout : least?.Layout;
     }
 
     private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight, Dictionary<(float, TurnRoom), SightedSpots> sighted)
@@ -86,7 +91,7 @@ public static class StartLayout
 
     // What a layout must give its pieces: room to turn where they wait, and how well they are seen;
     // with the spots found in sight at each share, which the two standards share.
-    private sealed record Demands(TurnRoom Turns, SightStandard Sight, Dictionary<(float, TurnRoom), SightedSpots> Sighted);
+    private sealed record Demands(TurnRoom Turns, SightStandard Sight, Dictionary<(float, TurnRoom), SightedSpots> Sighted, float SpotStep = Step);
 
     /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other's ground.</summary>
     public const float GroundForTurnsWorth = 0.02f;
@@ -135,12 +140,15 @@ public static class StartLayout
         if (ViewsForShare(board, share, kind) is not { } views)
             return null;
         if (!demands.Sighted.TryGetValue((share, demands.Turns), out var sighted))
-            demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns);
+            demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns, demands.SpotStep);
         var fromBoard = Preferences(board, kind).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
         var fromEdges = views.SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
+        // Orders and preferences often lay the pieces the same way: the game's framing judges each layout once.
+        var judged = new HashSet<string>();
         foreach (var (preference, order) in fromBoard.Concat(fromEdges))
         {
-            if (TryArrange(pieces, order, preference, sighted, views, demands.Sight) is { } layout && HoldsInGame(pieces, layout, board, kind, share, demands))
+            if (TryArrange(pieces, order, preference, sighted, views, demands.Sight) is { } layout
+                && judged.Add(string.Join(';', layout)) && HoldsInGame(pieces, layout, board, kind, share, demands))
                 return layout;
         }
         return null;
@@ -152,7 +160,7 @@ public static class StartLayout
     // Whether a spot shows a piece in sight of every view (and its turns in the room for them)
     // does not depend on the other pieces, so each piece's sighted spots are found once per share
     // and every order and preference tried there picks from them.
-    private sealed class SightedSpots(IReadOnlyList<PieceState> pieces, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom)
+    private sealed class SightedSpots(IReadOnlyList<PieceState> pieces, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom, float step)
     {
         private readonly List<Spot>?[] _spots = new List<Spot>?[pieces.Count];
         private readonly List<Vector2[]> _outlines = [.. views.Select(v => BoardSight.BoardOutline(board, v))];
@@ -160,7 +168,7 @@ public static class StartLayout
         public List<Spot> Of(int index) => _spots[index] ??= Find(pieces[index]);
 
         private List<Spot> Find(PieceState piece) =>
-            [.. Spots(piece, board, turnRoom == TurnRoom.Ground).Where(spot =>
+            [.. Spots(piece, board, turnRoom == TurnRoom.Ground, step).Where(spot =>
             {
                 var pivot = new Vector3(spot.X, 0f, spot.Z);
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, pivot);
@@ -294,13 +302,13 @@ public static class StartLayout
     }
 
     // Every spot for a piece on the start ground, with the ground it covers (and turns over).
-    private static List<Spot> Spots(PieceState piece, FramingSubject board, bool roomForTurns)
+    private static List<Spot> Spots(PieceState piece, FramingSubject board, bool roomForTurns, float step)
     {
         var scale = StartArea.StartScale;
         var spots = new List<Spot>();
-        for (var left = StartArea.MinX; left + piece.SizeX * scale <= StartArea.MaxX + 1e-4f; left += Step)
+        for (var left = StartArea.MinX; left + piece.SizeX * scale <= StartArea.MaxX + 1e-4f; left += step)
         {
-            for (var bottom = StartArea.MinZ; bottom + piece.SizeZ * scale <= StartArea.MaxZ + 1e-4f; bottom += Step)
+            for (var bottom = StartArea.MinZ; bottom + piece.SizeZ * scale <= StartArea.MaxZ + 1e-4f; bottom += step)
             {
                 // Positions are written with two decimals; the spot is judged as it will be read back.
                 var x = MathF.Round((left + 0.5f * scale) * 100f) / 100f;

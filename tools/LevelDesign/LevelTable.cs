@@ -20,6 +20,15 @@ public static class LevelTable
             RandomPlayer.FinishRate(level), RuleOfThumbPlayer.Solves(level));
     }
 
+    /// <summary>The row of a generated level, from what the generator already found out about it.</summary>
+    public static Row RowFor(string list, GeneratedLevel generated)
+    {
+        var level = generated.Level;
+        var walls = level.buildings.Count(b => b.surface != nameof(SurfaceType.Floor));
+        return new Row(list, level.name, level.buildings.Count, walls, generated.Result.SolutionsText, generated.Result.Nodes, generated.Difficulty,
+            generated.Grade.RandomFinish, generated.Grade.SimpleStrategy == SimpleStrategies.WallsThenBiggest);
+    }
+
     public static string Markdown(IEnumerable<Row> rows)
     {
         var text = new StringBuilder();

@@ -23,7 +23,7 @@ internal static class GenerateCommand
         }
         foreach (var generated in levels)
             LevelFiles.Write(Path.Combine(request.OutDir, generated.Level.name + ".json"), generated.Level);
-        output.Write(LevelTable.Markdown(levels.Select(l => LevelTable.RowFor("generated", l.Level))));
+        output.Write(LevelTable.Markdown(levels.Select(l => LevelTable.RowFor("generated", l))));
         output.WriteLine($"{levels.Count} level(s) written to {Path.GetFullPath(request.OutDir)}.");
         return 0;
     }

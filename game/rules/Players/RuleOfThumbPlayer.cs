@@ -16,10 +16,14 @@ public static class RuleOfThumbPlayer
     public static bool Solves(LevelDefinition level) => Solves(BoardModel.From(level), LevelPieces.StartStates(level));
 
     /// <summary>Whether one habit places every piece: each on its first free place, as it stands or turned, whichever the habit tries first.</summary>
-    public static bool Solves(BoardModel board, IReadOnlyList<PieceState> pieces, bool turnFirst)
+    public static bool Solves(BoardModel board, IReadOnlyList<PieceState> pieces, bool turnFirst) =>
+        Solves(board, pieces, Order(pieces), turnFirst);
+
+    /// <summary>Whether one habit places every piece taken in the given order.</summary>
+    internal static bool Solves(BoardModel board, IReadOnlyList<PieceState> pieces, IReadOnlyList<int> order, bool turnFirst)
     {
         var occupied = BoardCells.Blocked(board);
-        foreach (var piece in Order(pieces))
+        foreach (var piece in order)
         {
             var first = FirstFree(board, pieces[piece], occupied, turnFirst);
             if (first is null)
