@@ -2,11 +2,13 @@ using Engine;
 using SaveCrashChild;
 using VantorSerialization;
 
-// Usage: SaveCrashChild <data folder> [--from LEVEL --saves N] [--background]
+// Usage: SaveCrashChild <data folder> [--from LEVEL --saves N] [--background] [--in-progress --from STEP]
 // Without --saves: prints "start N" with the level found on disk, then the level number after
 // each save returns, until it is killed. With --saves: writes N records from LEVEL on without
 // reading first, prints "done" and ends (with --background, the writes still waiting are left
-// to the process's exit). Every warning and error of the log goes to standard error.
+// to the process's exit). With --in-progress: writes (or, every tenth step, removes) the level in
+// progress from STEP on, printing each step once it returns, until it is killed. Every warning and
+// error of the log goes to standard error.
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: SaveCrashChild <data folder> [--from LEVEL --saves N] [--background]");
@@ -37,6 +39,20 @@ var watchParent = new Thread(() =>
 })
 { IsBackground = true };
 watchParent.Start();
+
+if (args.Contains("--in-progress"))
+{
+    Console.WriteLine("start");
+    for (var step = Option("--from") ?? 1; step < int.MaxValue; step++)
+    {
+        if (GrowingLevelInProgress.IsRemoval(step))
+            SerializationManager.RemoveLevelInProgress();
+        else
+            SerializationManager.SaveLevelInProgress(GrowingLevelInProgress.For(step));
+        Console.WriteLine(step);
+    }
+    return 0;
+}
 
 var found = SerializationManager.LoadGameData();
 Console.WriteLine("start " + found.overallLevel);
