@@ -51,8 +51,10 @@ public static class HostOptionsParser
 
     private static readonly RootCommand Command = BuildCommand();
 
-    /// <summary>The help text, as --help prints it.</summary>
-    public static string Usage { get; } = RenderHelp();
+    private static string? _usage;
+
+    /// <summary>The help text, as --help prints it; written only when asked for, not at every start.</summary>
+    public static string Usage => _usage ??= RenderHelp();
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {

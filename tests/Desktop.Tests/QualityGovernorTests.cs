@@ -60,7 +60,8 @@ public sealed class QualityGovernorTests
         Run(governor, 600, costAtFinest: 40);
         Assert.True(governor.Level > RenderQuality.Finest + 1);
 
-        Run(governor, 60 * 60, costAtFinest: 5);
+        // Settled, it rises a step a minute at most.
+        Run(governor, 60 * 60 * (RenderQuality.Cheapest + 1), costAtFinest: 5);
 
         Assert.Equal(RenderQuality.Finest, governor.Level);
     }
@@ -131,5 +132,40 @@ public sealed class QualityGovernorTests
         Assert.Equal(RenderQuality.Finest + 1, governor.Level);
         Assert.True(governor.Changes <= 12, $"{governor.Changes} changes in ten minutes");
         Assert.True(slowest <= RenderQuality.Finest + 2, $"went down to step {slowest}");
+    }
+
+    [Theory]
+    [InlineData(10.0, 2.0, 1.5, 0.0)]
+    [InlineData(14.0, 1.6, 4.0, 0.0)]
+    [InlineData(20.0, 1.8, 3.0, 0.0)]
+    [InlineData(24.0, 1.5, 4.0, 12.0)]
+    [InlineData(30.0, 2.5, 2.0, 0.0)]
+    public void After_settling_the_quality_changes_at_most_once_a_minute_however_the_load_comes_and_goes(
+        double costAtFinest, double burstFactor, double burstSeconds, double upscaleMs)
+    {
+        // Ten minutes in which other work on the machine slows frames for a few seconds every ten.
+        var governor = new QualityGovernor();
+        var clock = 0.0;
+        var changedAt = new List<double>();
+        for (var cycle = 0; cycle < 60; cycle++)
+        {
+            foreach (var (frames, factor) in new[] { ((int)(60 * (10 - burstSeconds)), 1.0), ((int)(60 * burstSeconds), burstFactor) })
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    var share = governor.Quality.ShadedShare / RenderQuality.Ladder[RenderQuality.Finest].ShadedShare;
+                    var upscale = governor.Quality.SceneScale < 1f ? upscaleMs : 0;
+                    clock += Frame;
+                    if (governor.Observe((costAtFinest * share + upscale) * factor, Budget, Frame))
+                        changedAt.Add(clock);
+                }
+            }
+        }
+
+        // A step down taken back at once, because it drew no faster, is one change of the picture.
+        var episodes = changedAt.Where((t, i) => i == 0 || t - changedAt[i - 1] > 1.0).Where(t => t >= QualityGovernor.SettleSeconds).ToList();
+        for (var i = 1; i < episodes.Count; i++)
+            Assert.True(episodes[i] - episodes[i - 1] >= 59.5,
+                $"changes at {episodes[i - 1]:F1} s and {episodes[i]:F1} s");
     }
 }

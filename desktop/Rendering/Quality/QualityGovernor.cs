@@ -10,6 +10,10 @@ namespace Vantor.Desktop.Rendering.Quality;
 /// A step down that draws no faster than the step it left (on a software renderer, scaling the
 /// scene up costs a pass of its own) is taken back at once and tried again only after a wait that
 /// doubles each time, up to minutes.
+/// Once the first <see cref="SettleSeconds"/> have found the step this window can keep, a change
+/// waits at least <see cref="QuietDwellSeconds"/> after the last one, however the frame times
+/// come and go on a loaded machine (the only exception is the taking back of a step down that drew
+/// no faster, at once, which ends that change).
 /// Fixed by hand, the quality never changes. Allocates nothing per frame.
 /// </summary>
 public sealed class QualityGovernor
@@ -29,6 +33,12 @@ public sealed class QualityGovernor
     private const double RoomSeconds = 3;
     private const double MinDwellSeconds = 3;
     private const double FarOverDwellSeconds = 1;
+    /// <summary>Seconds of play in which the governor finds its step with the short waits above.</summary>
+    public const double SettleSeconds = 20;
+
+    /// <summary>After settling, the least time between two changes, so the picture does not soften and sharpen over and over.</summary>
+    public const double QuietDwellSeconds = 60;
+
     // A step down this soon after a step up takes the step up back.
     private const double TakenBackWithinSeconds = 20;
     private const double BaseHoldSeconds = 15;
@@ -97,7 +107,9 @@ public sealed class QualityGovernor
         var typical = _sorted[WindowFrames / 2];
         // The clock at the start of this window of frames.
         var windowStart = _clock - WindowFrames * frameSeconds;
-        var dwelt = _clock - _changedAt >= MinDwellSeconds;
+        var settling = _clock < SettleSeconds;
+        var sinceChange = _clock - _changedAt;
+        var dwelt = sinceChange >= (settling ? MinDwellSeconds : QuietDwellSeconds);
         // Judged on the first frames drawn at the new step, so that both costs were measured under the same load.
         if (_judging)
         {
@@ -114,7 +126,7 @@ public sealed class QualityGovernor
                 return false;
             // Far over, a step a second, one at a time, so that the unscaled step is never skipped.
             if (typical > budgetMs * FarOverBudget)
-                return _clock - _changedAt >= FarOverDwellSeconds && StepDown(1, typical);
+                return sinceChange >= (settling ? FarOverDwellSeconds : QuietDwellSeconds) && StepDown(1, typical);
             return dwelt && _clock - _overSince >= OverSeconds && StepDown(1, typical);
         }
         _overSince = double.NaN;

@@ -20,6 +20,21 @@ public readonly record struct RenderQuality(bool Multisampled, float SceneScale)
 
     public const int Finest = 0;
 
+    /// <summary>The finest step without multisampling: the whole window's pixels, edges unsmoothed.</summary>
+    public const int Unsmoothed = 1;
+
+    /// <summary>
+    /// Windows above this many pixels start without multisampling: its buffers (four samples of
+    /// colour and depth, 32 bytes a pixel: 118 MB at 2560x1440) would be made for a step that a
+    /// software renderer cannot keep at that size, and left behind in the process's peak memory.
+    /// A renderer with room to spare still rises to it after a few seconds.
+    /// </summary>
+    public const int MultisampledStartMaxPixels = 1_500_000;
+
+    /// <summary>Where a window of this size starts when no earlier run settled at that size.</summary>
+    public static int StartFor(int width, int height) =>
+        (long)width * height > MultisampledStartMaxPixels ? Unsmoothed : Finest;
+
     public static int Cheapest => Ladder.Length - 1;
 
     /// <summary>Share of the window's pixels the scene shades, counting each sample of a multisampled pixel.</summary>

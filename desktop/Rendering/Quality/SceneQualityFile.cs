@@ -8,7 +8,7 @@ namespace Vantor.Desktop.Rendering.Quality;
 /// a file of its own in the data folder. The next run at that size starts there, instead of
 /// spending its first second at a step the renderer cannot keep up with (on a software renderer
 /// at 2560x1440, a second of multisampled frames of 20 ms and more); at any other size it starts
-/// at the finest step. Either way the quality goes on following the frame time from there.
+/// where <see cref="RenderQuality.StartFor"/> says for that size. Either way the quality goes on following the frame time from there.
 /// </summary>
 public static class SceneQualityFile
 {
@@ -16,11 +16,12 @@ public static class SceneQualityFile
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    /// <summary>The step to start at in a window of this size: the remembered one, or the finest.</summary>
+    /// <summary>The step to start at in a window of this size: the remembered one, or the one for its size.</summary>
     public static int StartLevel(string path, int width, int height, Action<string> warn)
     {
+        var fresh = RenderQuality.StartFor(width, height);
         if (!File.Exists(path))
-            return RenderQuality.Finest;
+            return fresh;
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));
@@ -29,13 +30,13 @@ public static class SceneQualityFile
             if (level < RenderQuality.Finest || level > RenderQuality.Cheapest)
                 throw new FormatException($"level {level} is not a step of the quality ladder");
             var sameSize = root.GetProperty("width").GetInt32() == width && root.GetProperty("height").GetInt32() == height;
-            return sameSize ? level : RenderQuality.Finest;
+            return sameSize ? level : fresh;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException
             or IOException or UnauthorizedAccessException)
         {
-            warn($"The scene quality file in {path} was invalid ({e.Message}); the scene starts at its finest quality.");
-            return RenderQuality.Finest;
+            warn($"The scene quality file in {path} was invalid ({e.Message}); the scene starts at the quality for its size.");
+            return fresh;
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class SceneQualityFileTests : IDisposable
     [InlineData(2560, 1440, 2560, 1440, 5, 5)]
     [InlineData(2560, 1440, 1280, 800, 3, 0)]
     [InlineData(1280, 800, 1280, 801, 2, 0)]
+    [InlineData(1280, 800, 2560, 1440, 0, 1)]
+    [InlineData(1280, 800, 1920, 1080, 4, 1)]
     public void The_settled_step_is_taken_up_again_only_at_the_same_size(int savedW, int savedH, int openW, int openH, int saved, int expected)
     {
         SceneQualityFile.TrySave(FilePath, savedW, savedH, saved, _lines.Add);
@@ -26,10 +28,16 @@ public sealed class SceneQualityFileTests : IDisposable
         Assert.Equal([SceneQualityFile.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void No_file_yet_starts_at_the_finest_step_without_a_message()
+    [Theory]
+    [InlineData(1280, 800, RenderQuality.Finest)]
+    [InlineData(1600, 900, RenderQuality.Finest)]
+    [InlineData(720, 1280, RenderQuality.Finest)]
+    [InlineData(1920, 1080, RenderQuality.Unsmoothed)]
+    [InlineData(2560, 1080, RenderQuality.Unsmoothed)]
+    [InlineData(2560, 1440, RenderQuality.Unsmoothed)]
+    public void No_file_yet_starts_large_windows_without_multisampling_and_says_nothing(int width, int height, int expected)
     {
-        Assert.Equal(RenderQuality.Finest, SceneQualityFile.StartLevel(FilePath, 1280, 800, _lines.Add));
+        Assert.Equal(expected, SceneQualityFile.StartLevel(FilePath, width, height, _lines.Add));
         Assert.Empty(_lines);
     }
 
