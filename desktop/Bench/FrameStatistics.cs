@@ -209,6 +209,8 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"beforeMainMs\":{Round(startup.BeforeMainMs)},");
         sb.Append(inv, $"\"firstFrameMs\":{Round(startup.FirstFrameMs)},");
         sb.Append(inv, $"\"menuFrameMs\":{Round(startup.MenuFrameMs)},");
+        sb.Append(inv, $"\"gameFrameMs\":{Round(startup.GameFrameMs)},");
+        sb.Append(inv, $"\"menuShownMs\":{Round(startup.MenuShownMs)},");
         sb.Append(inv, $"\"opaqueDraws\":{Round(_opaque * perFrame)},");
         sb.Append(inv, $"\"transparentDraws\":{Round(_transparent * perFrame)},");
         sb.Append(inv, $"\"wireDraws\":{Round(_wire * perFrame)},");

@@ -59,11 +59,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         placer.PlaceAndShow();
+        var coverShownMs = ShowCover(sinceProcessStart);
         if (!Input.WindowEventHooks.TryInstall())
             Console.Error.WriteLine("Input: the window's events cannot be heard directly here; a click shorter than a frame may be missed.");
         try
         {
-            return RunWindow(sinceProcessStart, fontFiles, starting, placer);
+            return RunWindow(sinceProcessStart, coverShownMs, fontFiles, starting, placer);
         }
         finally
         {
@@ -76,10 +77,10 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
     // mid-run (around frame 77, a 20-37 ms hitch). Only this method opts out, so the rest of
     // start-up keeps the quick compiler (about 30 ms sooner to the first frame).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int RunWindow(Stopwatch sinceProcessStart, Task<FontLibrary.FontFiles> fontFiles, Task<IHostedGame> starting, WindowPlacer placer)
+    private int RunWindow(Stopwatch sinceProcessStart, double coverShownMs, Task<FontLibrary.FontFiles> fontFiles, Task<IHostedGame> starting, WindowPlacer placer)
     {
         var startup = new StartupTimes(sinceProcessStart);
-        startup.Mark("window");
+        startup.Mark("window and cover");
         var counters = new DrawCounters();
         using var fonts = new FontLibrary(fontFiles.Result);
         // Layouts size backings from the widths the window's own fonts draw.
@@ -116,8 +117,9 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         Engine.CursorShape? appliedCursor = null;
         var wasFocused = true;
         var wasMinimised = false;
-        double firstFrameMs = -1;
+        double gameFrameMs = -1;
         double menuFrameMs = -1;
+        double menuShownMs = -1;
         var lastFrameStart = clock.Elapsed.TotalMilliseconds;
         var lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         var loadsSeen = game.LevelsLoaded;
@@ -147,18 +149,32 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
             var beforeDraw = GC.GetAllocatedBytesForCurrentThread();
             var sceneStart = Stopwatch.GetTimestamp();
+            // Under the opaque cover nothing else can be seen: the frame is the cover's colour
+            // alone, so the frames of a load cost nothing to draw, and the scene's first drawing
+            // (its buffers, the renderer's first compilations) falls into the cover's fade.
+            var coverOnly = game.Covered;
             Raylib.BeginDrawing();
-            targets.Begin(governor.Quality, Engine.Screen.width, Engine.Screen.height);
-            scene.Draw(game.World, targets.SceneHeight);
-            targets.EndScene();
+            if (coverOnly)
+            {
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(UiPalette.Cover));
+            }
+            else
+            {
+                targets.Begin(governor.Quality, Engine.Screen.width, Engine.Screen.height);
+                scene.Draw(game.World, targets.SceneHeight);
+                targets.EndScene();
+            }
             var uiStart = Stopwatch.GetTimestamp();
-            ui.Draw();
+            if (!coverOnly)
+                ui.Draw();
             // Resolving a multisampled frame waits, on a software renderer, for the raster of the
             // whole frame, so it counts as the hand-over of the picture, not as the interface.
             var presentStart = Stopwatch.GetTimestamp();
-            targets.EndFrame();
+            if (!coverOnly)
+                targets.EndFrame();
             screenshots?.AfterDraw(dt, exiting);
-            if (governor.FixedLevel is null)
+            // Cover-only frames tell nothing of what the scene costs.
+            if (governor.FixedLevel is null && !coverOnly)
             {
                 // The frame's cost, without the wait for the frame rate that follows inside EndDrawing.
                 Rlgl.DrawRenderBatchActive();
@@ -171,15 +187,20 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
 
             if (firstFrame)
             {
-                firstFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
+                gameFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
                 firstFrame = false;
-                startup.Mark("first frame");
+                startup.Mark("first game frame");
             }
             if (menuFrameMs < 0 && !game.Covered)
             {
                 menuFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
                 startup.Mark("main menu");
                 CodeWarmup.Start(GameAssemblies);
+            }
+            if (menuShownMs < 0 && game.Uncovered)
+            {
+                menuShownMs = sinceProcessStart.Elapsed.TotalMilliseconds;
+                startup.Mark("cover gone");
                 if (options.Bench)
                     Console.Error.WriteLine(startup.Summary());
             }
@@ -215,9 +236,23 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         {
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
             Console.Out.WriteLine(stats.ToJson(gcCount, targets.Active.Multisampled, Engine.Screen.width, Engine.Screen.height,
-                new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), firstFrameMs, menuFrameMs), governor.Changes));
+                new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), coverShownMs, menuFrameMs, gameFrameMs, menuShownMs),
+                governor.Changes));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Shows the game's first picture, the level-swap cover that hides the game until its first
+    /// level is in, as soon as the window is up: the player sees the game's colour at once instead
+    /// of an empty window while the game's first frame is prepared. Returns when it was shown.
+    /// </summary>
+    private static double ShowCover(Stopwatch sinceProcessStart)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(UiPalette.Cover));
+        Raylib.EndDrawing();
+        return sinceProcessStart.Elapsed.TotalMilliseconds;
     }
 
     // A level's load and the frames right after it (first draws of its meshes) are not play.

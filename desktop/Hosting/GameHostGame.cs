@@ -53,6 +53,8 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
 
     public bool Covered => CoverAlpha() >= 1f;
 
+    public bool Uncovered => CoverAlpha() <= 0f;
+
     public bool ViewSettled
     {
         get

@@ -19,6 +19,9 @@ public interface IHostedGame : IDisposable
     /// <summary>True while a full cover hides the game (as it does at start, until the first level is in).</summary>
     bool Covered { get; }
 
+    /// <summary>True when no cover shows at all (the first level's cover has faded out, for one).</summary>
+    bool Uncovered { get; }
+
     /// <summary>True when the view stands still: no camera is on its way from one view to another and no cover shows.</summary>
     bool ViewSettled { get; }
 
