@@ -20,6 +20,7 @@ public sealed class BoardHistory : Behaviour
     private PlayerController _player = null!;
     private BuildingsGrid _grid = null!;
     private LevelController _levelController = null!;
+    private WaitingSpots? _spots;
     private Building[] _buildings = [];
 
     // Steps laid end to end, one snapshot per building each, so recording a move allocates nothing.
@@ -73,6 +74,7 @@ public sealed class BoardHistory : Behaviour
         _player = FindFirstObjectByType<PlayerController>()!;
         _grid = FindFirstObjectByType<BuildingsGrid>()!;
         _levelController = FindFirstObjectByType<LevelController>()!;
+        _spots = FindFirstObjectByType<WaitingSpots>();
         PlayerController.PlacementMade += OnPlacementMade;
     }
 
@@ -191,7 +193,9 @@ public sealed class BoardHistory : Behaviour
             switch (target.Kind)
             {
                 case PieceSpotKind.Start:
-                    if (moved || !building.isDefaultPos)
+                    // A waiting piece turned back may need another spot of its own.
+                    var resettled = _spots is not null && _spots.Settle(building);
+                    if (moved || !building.isDefaultPos || resettled)
                     {
                         building.isDefaultPos = true;
                         building.BackToStartPosition();

@@ -38,7 +38,7 @@ public static class LevelBuilder
 
             new GameObject("LevelController", root.transform).AddComponent<LevelController>();
             var player = BuildPlayerController(root.transform);
-            BuildStartLayoutSwitch(root, definition, buildings, pads, player);
+            BuildWaitingSpots(root, definition, buildings, pads, player);
             // After the player controller, so the cues read the state its frame left.
             BoardCuesBuilder.Build(root.transform, grid, buildingsRoot, player);
 
@@ -50,14 +50,16 @@ public static class LevelBuilder
         }
     }
 
-    private static void BuildStartLayoutSwitch(GameObject root, LevelDefinition definition, Building[] buildings, Transform[] pads, PlayerController player)
+    private static void BuildWaitingSpots(GameObject root, LevelDefinition definition, Building[] buildings, Transform[] pads, PlayerController player)
     {
-        var layouts = root.AddComponent<StartLayoutSwitch>();
-        layouts.buildings = buildings;
-        layouts.pads = pads;
-        layouts.starts = [.. StartLayouts.All.Select(kind => definition.buildings.Select(b => StartPositions.Of(b, kind)).ToArray())];
-        layouts.player = player;
-        layouts.kind = StartLayouts.For(Screen.width, Screen.height);
+        var spots = root.AddComponent<WaitingSpots>();
+        spots.buildings = buildings;
+        spots.pads = pads;
+        spots.starts = [.. StartLayouts.All.Select(kind => definition.buildings.Select(b => StartPositions.Of(b, kind)).ToArray())];
+        spots.player = player;
+        spots.frame = root.GetComponent<LevelFrame>();
+        spots.kind = StartLayouts.For(Screen.width, Screen.height);
+        player.spots = spots;
     }
 
     private static Vector3Int ReadGridSize(LevelDefinition definition)

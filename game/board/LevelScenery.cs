@@ -23,16 +23,20 @@ internal static class LevelScenery
     {
         var look = definition.look ?? new LevelLookDefinition();
         var go = new GameObject("Car", parent);
-        // Parked behind the forward wall, off the ground where pieces wait, nose towards the player.
-        go.transform.position = new Vector3(gridSize.x + 2.5f, 0f, 1.2f);
-        go.transform.rotation = Mathf.Euler(0f, 90f, 0f);
+        go.transform.position = CarPosition(gridSize);
+        go.transform.rotation = CarRotation;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = CarModel();
         renderer.material.color = LevelBuilder.ReadColor(definition, "look.carColor", look.carColor, new Color(0.84f, 0.27f, 0.27f));
         go.AddComponent<Car>();
     }
 
-    private static Mesh CarModel()
+    /// <summary>Where the car is parked: behind the forward wall, off the ground where pieces wait, nose towards the player.</summary>
+    public static Vector3 CarPosition(Vector3Int gridSize) => new(gridSize.x + 2.5f, 0f, 1.2f);
+
+    public static readonly Quaternion CarRotation = Mathf.Euler(0f, 90f, 0f);
+
+    public static Mesh CarModel()
     {
         var glass = new Color(0.55f, 0.75f, 0.9f);
         var tyre = new Color(0.15f, 0.15f, 0.17f);

@@ -56,6 +56,12 @@ public sealed partial class PlayerController : Behaviour
     internal float _delayBeforeMove = 0.2f;
     private Vector2 _pressPosition;
 
+    // Where the press met the piece it took: a waiting piece turned by a tap keeps this point on it.
+    private Vector3 _pressPoint;
+
+    /// <summary>The level's waiting spots: where a waiting piece stands after a turn, and where one comes back to.</summary>
+    public WaitingSpots? spots;
+
     /// <summary>The placing effect, played where a building is lifted from its start and where it is dropped.</summary>
     public ParticleSystem placingFX = null!;
 
@@ -275,6 +281,7 @@ public sealed partial class PlayerController : Behaviour
                 _selectedBuilding = building;
                 if (building is null)
                     continue;
+                _pressPoint = _hits[i].point;
                 BeginGesture(building);
                 if (building.isPlace)
                 {
@@ -305,6 +312,7 @@ public sealed partial class PlayerController : Behaviour
             else
             {
                 _selectedBuilding = building;
+                _pressPoint = _hits[i].point;
                 BeginGesture(building);
             }
         }
@@ -405,6 +413,8 @@ public sealed partial class PlayerController : Behaviour
         if (building is not null)
         {
             building.isDefaultPos = true;
+            // Turned since it left its spot (on the board, or over the other wall), it may need another.
+            spots?.Settle(building);
             building.PlayerRaycastOff(_isBuildingAvailablePlace);
         }
         _selectedBuilding = null;
@@ -419,6 +429,8 @@ public sealed partial class PlayerController : Behaviour
         building.Turn();
         if (building.isDefaultPos)
         {
+            // It turns where it waits, on ground of its own and still under the pointer.
+            spots?.Turned(building, _pressPoint);
             ReturnBuildingOnDefaultPos();
             return;
         }

@@ -52,6 +52,9 @@ public readonly record struct GroundRect(float MinX, float MaxX, float MinZ, flo
 {
     private const float Touch = 1e-3f;
 
+    /// <summary>The rectangle grown by a margin on every side.</summary>
+    public GroundRect Grown(float margin) => new(MinX - margin, MaxX + margin, MinZ - margin, MaxZ + margin);
+
     public bool Overlaps(GroundRect other) =>
         MinX < other.MaxX - Touch && other.MinX < MaxX - Touch &&
         MinZ < other.MaxZ - Touch && other.MinZ < MaxZ - Touch;

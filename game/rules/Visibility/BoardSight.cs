@@ -41,10 +41,15 @@ public static class BoardSight
     public static Vector2[] BoardOutline(FramingSubject subject, GameplayView view) => Outline(view, subject.BoardMin, subject.BoardMax);
 
     /// <summary>True when the box's picture keeps clear of the board's outline in this view.</summary>
-    public static bool LeavesBoard(Vector2[] boardOutline, GameplayView view, StartBox box)
+    public static bool LeavesBoard(Vector2[] boardOutline, GameplayView view, StartBox box) =>
+        LeavesBoard(boardOutline, view, box, new Vector2[8], new Vector2[16]);
+
+    /// <summary>The same, with room for the box's corners (8) and outline (16) handed in, so the game's searches allocate nothing.</summary>
+    public static bool LeavesBoard(ReadOnlySpan<Vector2> boardOutline, GameplayView view, StartBox box, Span<Vector2> corners, Span<Vector2> hull)
     {
         var clearance = ClearancePerMille / 1000f * Math.Min(view.Width, view.Height);
-        return Separation(boardOutline, Outline(view, box.Min, box.Max)) >= clearance;
+        var count = Outline(view, box.Min, box.Max, corners, hull);
+        return Separation(boardOutline, hull[..count]) >= clearance;
     }
 
     /// <summary>True when the box's picture lies inside the window less the buttons' insets (in pixels).</summary>
@@ -81,21 +86,36 @@ public static class BoardSight
     // The convex outline of a box's eight corners on screen, counter-clockwise.
     private static Vector2[] Outline(GameplayView view, Vector3 min, Vector3 max)
     {
-        var points = new Vector2[8];
+        var hull = new Vector2[16];
+        var count = Outline(view, min, max, new Vector2[8], hull);
+        return hull[..count];
+    }
+
+    private static int Outline(GameplayView view, Vector3 min, Vector3 max, Span<Vector2> corners, Span<Vector2> hull)
+    {
         for (var corner = 0; corner < 8; corner++)
         {
             var p = view.WorldToScreenPoint(Corner(min, max, corner));
-            points[corner] = new Vector2(p.X, p.Y);
+            corners[corner] = new Vector2(p.X, p.Y);
         }
-        return Hull(points);
+        return Hull(corners[..8], hull);
     }
 
-    // Andrew's monotone chain.
-    private static Vector2[] Hull(Vector2[] points)
+    // Andrew's monotone chain over points sorted in place; the outline goes into hull (room for twice the points).
+    private static int Hull(Span<Vector2> sorted, Span<Vector2> hull)
     {
-        var sorted = (Vector2[])points.Clone();
-        Array.Sort(sorted, static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
-        var hull = new Vector2[2 * sorted.Length];
+        // Insertion sort: eight points, and no delegate to allocate.
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var p = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && (sorted[j].X > p.X || (sorted[j].X == p.X && sorted[j].Y > p.Y)))
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = p;
+        }
         var k = 0;
         for (var i = 0; i < sorted.Length; i++)
         {
@@ -109,32 +129,34 @@ public static class BoardSight
                 k--;
             hull[k++] = sorted[i];
         }
-        return hull[..Math.Max(1, k - 1)];
+        return Math.Max(1, k - 1);
     }
 
     private static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
 
     // The widest gap between two convex outlines along the normals of their edges; negative where they overlap.
-    private static float Separation(Vector2[] a, Vector2[] b)
+    private static float Separation(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    {
+        return MathF.Max(AlongEdgesOf(a, a, b), AlongEdgesOf(b, a, b));
+    }
+
+    private static float AlongEdgesOf(ReadOnlySpan<Vector2> polygon, ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
     {
         var best = float.MinValue;
-        foreach (var (polygon, _) in (ReadOnlySpan<(Vector2[], int)>)[(a, 0), (b, 1)])
+        for (var i = 0; i < polygon.Length; i++)
         {
-            for (var i = 0; i < polygon.Length; i++)
-            {
-                var edge = polygon[(i + 1) % polygon.Length] - polygon[i];
-                if (edge.LengthSquared() < 1e-8f)
-                    continue;
-                var normal = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
-                var (aMin, aMax) = Project(a, normal);
-                var (bMin, bMax) = Project(b, normal);
-                best = MathF.Max(best, MathF.Max(bMin - aMax, aMin - bMax));
-            }
+            var edge = polygon[(i + 1) % polygon.Length] - polygon[i];
+            if (edge.LengthSquared() < 1e-8f)
+                continue;
+            var normal = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
+            var (aMin, aMax) = Project(a, normal);
+            var (bMin, bMax) = Project(b, normal);
+            best = MathF.Max(best, MathF.Max(bMin - aMax, aMin - bMax));
         }
         return best;
     }
 
-    private static (float Min, float Max) Project(Vector2[] polygon, Vector2 axis)
+    private static (float Min, float Max) Project(ReadOnlySpan<Vector2> polygon, Vector2 axis)
     {
         float min = float.MaxValue, max = float.MinValue;
         foreach (var p in polygon)

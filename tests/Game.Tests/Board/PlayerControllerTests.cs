@@ -25,7 +25,8 @@ public sealed class PlayerControllerTests : IDisposable
         _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startX: -3, startZ: 2)));
         var building = _board.Buildings[0];
 
-        _board.Press(_board.PixelOf(building), dt);
+        var pressed = _board.PixelOf(building);
+        _board.Press(pressed, dt);
         _board.Tick(heldFrames - 1, dt);
         Assert.Equal(!isTap, PlacingFX.isPlaying);
         _board.Release(dt);
@@ -35,7 +36,10 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.True(building.isDefaultPos);
         Assert.Null(_board.Player.SelectedBuilding);
         _board.TickSeconds(0.6f);
-        AssertClose(new Vector3(-3, 0, 2), building.transform.position);
+        // A tap turns it where it waits: on a spot of its own, still under the point pressed.
+        AssertClose(isTap ? building._initPos : new Vector3(-3, 0, 2), building.transform.position);
+        Assert.True(Engine.Physics.Physics.Raycast(_board.Camera.ScreenPointToRay(pressed), out var hit, 100f));
+        Assert.Same(building, hit.collider.GetComponentInParent<Building>());
         AssertClose(new Vector3(1.2f), building.transform.localScale);
         Assert.All(_board.Grid.downGrid, t => Assert.Equal(0f, t.material.color.a));
         Assert.True(building.Collider.enabled);
