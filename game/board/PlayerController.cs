@@ -201,7 +201,9 @@ public sealed partial class PlayerController : Behaviour
 
     private void Release()
     {
-        if (_selectedBuilding is null)
+        // Only the release of a press this controller took: one that began outside play (PLAY,
+        // the pause panel's Resume) must not tap the misplaced piece that stays selected.
+        if (_selectedBuilding is null || !IsPressUnderWay)
             return;
         var building = _selectedBuilding;
         // Carrying began by holding long enough or by moving away: either way it is no tap.

@@ -115,7 +115,11 @@ public sealed class BoardProgressTests
             board.Load(Level(), play: false);
             Assert.Null(board.Level.GetComponentInChildren<BoardProgress>()!.Restore(kept));
             board.TickSeconds(0.6f);
+            // PLAY: pressed on the main menu, let go in play, over no piece.
+            board.Press(board.PixelOf(new Vector3(-6f, 0f, 0f)));
             board.State.SetGameState(GameState.Gameplay);
+            board.Release();
+            board.TickSeconds(0.6f);
 
             Assert.Equal(steps, History(board).Steps.ToArray());
             Assert.Equal(current, History(board).Current);

@@ -314,4 +314,27 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     private static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
+
+    [Fact]
+    public void A_press_that_began_while_play_was_paused_does_not_tap_the_misplaced_piece_when_it_is_let_go()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(2, 1, 1, startZ: 1), TestLevels.Floor(1, 1, 1, startZ: 4)));
+        var (wide, small) = (_board.Buildings[0], _board.Buildings[1]);
+        _board.DragAndDrop(wide, TestLevels.FloorCell(0, 0));
+        _board.DragAndDrop(small, TestLevels.FloorCell(0, 1));
+        _board.Tap(wide);
+        Assert.Same(wide, _board.Player.MisplacedBuilding);
+        var turns = wide._countOfTerns;
+
+        // The pause panel's Resume: pressed while paused, let go once play goes on.
+        _board.State.SetPaused(true);
+        _board.Press(_board.PixelOf(new Vector3(-6f, 0f, 0f)));
+        _board.State.SetPaused(false);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+
+        Assert.Equal(turns, wide._countOfTerns);
+        Assert.Same(wide, _board.Player.MisplacedBuilding);
+        Assert.False(wide.isPlace);
+    }
 }
