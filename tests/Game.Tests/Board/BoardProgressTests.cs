@@ -72,17 +72,24 @@ public sealed class BoardProgressTests
         board.TickSeconds(0.6f);
     }
 
-    /// <summary>The board and, undo after undo, every board before it.</summary>
+    /// <summary>
+    /// The board and, undo after undo, every board before it. A waiting piece that was turned
+    /// settles on a spot of its own near its start, found from where the pointer was at the tap,
+    /// so where exactly it waits is left out (the test checks it waits close by).
+    /// </summary>
     private static List<string> Walk(BoardFixture board)
     {
-        var pictures = new List<string> { board.Picture() + "\nhint " + Hints(board).Shown };
+        var pictures = new List<string> { Picture(board) + "\nhint " + Hints(board).Shown };
         while (History(board).CanUndo)
         {
             Undo(board);
-            pictures.Add(board.Picture());
+            pictures.Add(Picture(board));
         }
         return pictures;
     }
+
+    private static string Picture(BoardFixture board) =>
+        string.Join('\n', board.Picture().Split('\n').Select(line => line.Contains(" start True ", StringComparison.Ordinal) ? line[..line.IndexOf(" at (", StringComparison.Ordinal)] : line));
 
     [Theory]
     [MemberData(nameof(Boards))]
@@ -93,6 +100,7 @@ public sealed class BoardProgressTests
         PieceSnapshot[] steps;
         int current, hintsUsed;
         int[] order;
+        List<(string Name, Vector3 At)> waiting;
         using (var board = new BoardFixture())
         {
             board.Load(Level());
@@ -106,6 +114,7 @@ public sealed class BoardProgressTests
             current = History(board).Current;
             hintsUsed = Hints(board).HintsUsed;
             order = [.. Hints(board).PlacedOrder];
+            waiting = [.. board.Buildings.Where(b => b.isDefaultPos).Select(b => (b.name, b.transform.position))];
             expected = Walk(board);
         }
 
@@ -125,6 +134,12 @@ public sealed class BoardProgressTests
             Assert.Equal(current, History(board).Current);
             Assert.Equal(hintsUsed, Hints(board).HintsUsed);
             Assert.Equal(order, Hints(board).PlacedOrder);
+            Assert.Equal(waiting.Count, board.Buildings.Count(b => b.isDefaultPos));
+            foreach (var (name2, at) in waiting)
+            {
+                var piece = board.Buildings.Single(b => b.name == name2);
+                Assert.True(Vector3.Distance(at, piece.transform.position) < 0.3f, $"{name2} waits at {piece.transform.position}, not by {at}");
+            }
             Assert.Equal(expected, Walk(board));
         }
     }
