@@ -64,6 +64,10 @@ public sealed class UndoAndHintTests
         }
         var controller = game.Host.Find<LevelController>()!;
         Assert.Equal(buildings.Count, controller._buildingsInPlace);
+        // Each control is shown able to act exactly while it has something to do.
+        static bool Enabled(string control) => GameButtons.Find(control)!.interactable;
+        Assert.True(Enabled(GameButtons.Undo));
+        Assert.False(Enabled(GameButtons.Redo));
 
         for (var i = steps.Count - 2; i >= 0; i--)
         {
@@ -71,17 +75,28 @@ public sealed class UndoAndHintTests
             game.Seconds(0.6f);
             Assert.Equal(steps[i], Board());
             Assert.False(DoneShown(game));
+            Assert.True(Enabled(GameButtons.Redo));
+            Assert.Equal(i > 0, Enabled(GameButtons.Undo));
         }
         Assert.Equal(0, controller._buildingsInPlace);
 
+        // Redo by its control and by Ctrl+Y in turn.
         for (var i = 1; i < steps.Count; i++)
         {
-            game.Input.HoldKey(KeyCode.LeftControl, true);
-            game.Input.TapKey(KeyCode.Y);
-            game.Frames(1);
-            game.Input.HoldKey(KeyCode.LeftControl, false);
+            if (i % 2 == 1)
+            {
+                pointer.Click(GameButtons.Redo);
+            }
+            else
+            {
+                game.Input.HoldKey(KeyCode.LeftControl, true);
+                game.Input.TapKey(KeyCode.Y);
+                game.Frames(1);
+                game.Input.HoldKey(KeyCode.LeftControl, false);
+            }
             game.Seconds(0.6f);
             Assert.Equal(steps[i], Board());
+            Assert.Equal(i < steps.Count - 1, Enabled(GameButtons.Redo));
         }
         Assert.True(DoneShown(game));
         Assert.Equal(coins, SerializationManager.LoadGameData().Currencies.Sum(c => c.Amount));
@@ -92,6 +107,9 @@ public sealed class UndoAndHintTests
         var history = game.Host.Find<BoardHistory>()!;
         Assert.False(history.CanUndo);
         Assert.False(history.CanRedo);
+        game.Frames(1);
+        Assert.False(Enabled(GameButtons.Undo));
+        Assert.False(Enabled(GameButtons.Redo));
         pointer.Click(GameButtons.Undo);
         Assert.All(EngineObject.FindObjectsByType<Building>(), b => Assert.True(b.isDefaultPos));
         Assert.Empty(game.Log.Errors);

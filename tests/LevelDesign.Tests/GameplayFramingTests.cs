@@ -75,4 +75,33 @@ public class GameplayFramingTests
 
         Assert.InRange(shares[shares.Count / 2], 0.21f, 1f);
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
+    public void The_hint_line_and_Done_stand_clear_of_the_board_and_Done_near_it_in_every_checked_window(string name)
+    {
+        var subject = FramingSubject.Of(ShippedContentTests.Read(name));
+        foreach (var (width, height) in Shapes.Select(row => ((int)row[0], (int)row[1])))
+        {
+            var at = $"{width}x{height}";
+            var scale = GameplayFraming.OverlayScale(width, height);
+            var (min, max) = BoardShare.Picture(subject, width, height);
+            foreach (var askedFor in new[] { false, true })
+            {
+                if (!askedFor && !subject.HasHint)
+                    continue;
+                var (bannerMin, bannerMax) = HintBannerLayout.Pixels(width, height, subject.HasHint, askedFor);
+                Assert.True(bannerMax.Y <= min.Y || bannerMin.X >= max.X || bannerMax.X <= min.X,
+                    $"{at}: the {(askedFor ? "asked-for hint" : "level's line")} {bannerMin}..{bannerMax} covers the board {min}..{max}");
+                Assert.True(bannerMin.X >= 0f && bannerMax.X <= width, $"{at}: the hint line {bannerMin}..{bannerMax} leaves the window");
+            }
+            if (!GameplayFraming.DoneAtSide(width, height))
+                continue;
+            var left = DoneLayout.SideLeft(width, height, subject) * scale;
+            var right = left + DoneLayout.SideWidth * scale;
+            Assert.True(left >= max.X, $"{at}: Done from {left} covers the board up to {max.X}");
+            Assert.True(left - max.X <= (DoneLayout.BoardGap + 0.5f) * scale, $"{at}: Done stands {left - max.X} px from the board");
+            Assert.True(right <= width - DoneLayout.Margin * scale + 0.5f, $"{at}: Done reaches {right} of {width}");
+        }
+    }
 }

@@ -40,6 +40,8 @@ public static class GameplayLayout
         var hintLabel = hint.gameObject.AddComponent<LevelHintLabel>();
         hintLabel.label = hint;
         hintLabel.backing = hintBacking;
+        hintLabel.levelNumber = level;
+        hintLabel.levelBacking = backing.GetComponent<Image>();
 
         UiBuilder.Button(UiBuilder.Place("RestartButton", root, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(210f, 100f)), "Restart", 40f, UiPalette.Neutral, screen.RestartButton);
         UiBuilder.Button(UiBuilder.Place("SkipButton", root, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(210f, 100f)), "Skip", 40f, UiPalette.Secondary, screen.SkipLevel);
