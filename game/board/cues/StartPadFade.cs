@@ -5,24 +5,26 @@ namespace Vantor;
 /// <summary>
 /// Fades a start pad out once its piece has left it, so an empty pad never reads as part of the
 /// board, and back in as the piece comes home. The pad counts as taken while its piece waits at
-/// its start and stands over it; a piece carried off, or entered on the board, leaves it empty.
+/// its start (a tap that moves it to another spot takes the pad along); a piece carried off,
+/// entered on the board or left misplaced there leaves it empty, and one sent back fills it again
+/// on its way.
 /// </summary>
 public sealed class StartPadFade : Behaviour
 {
-    /// <summary>How far, in cells along the ground, the piece may stand from its start and still be on its pad.</summary>
-    public const float OnPadDistance = 0.35f;
-
     private const float FadeRate = 4f;
 
     public Building piece = null!;
 
     private MeshRenderer _renderer = null!;
+    private PlayerController? _player;
     private float _alpha = 1f;
 
     /// <summary>The alpha the pad is drawn with now (0: not drawn).</summary>
     public float Alpha => _alpha;
 
     protected override void Awake() => _renderer = GetComponent<MeshRenderer>()!;
+
+    protected override void Start() => _player = FindFirstObjectByType<PlayerController>();
 
     protected override void Update()
     {
@@ -46,10 +48,7 @@ public sealed class StartPadFade : Behaviour
     {
         if (!piece.isDefaultPos || piece.isPlace)
             return false;
-        var at = piece.transform.position;
-        var start = piece._initPos;
-        var dx = at.X - start.X;
-        var dz = at.Z - start.Z;
-        return dx * dx + dz * dz <= OnPadDistance * OnPadDistance;
+        // Carried (by the pointer or the keys): off its pad until it lands or comes back.
+        return _player is null || !ReferenceEquals(_player.SelectedBuilding, piece) || !_player._isBuildingAvailableMove;
     }
 }

@@ -234,4 +234,32 @@ public sealed class BoardCuesTests : IDisposable
         Assert.True(wide.isPlace);
         Assert.False(notice.IsShown);
     }
+
+    [Fact]
+    public void A_start_pad_fades_out_while_its_piece_is_away_and_back_when_it_returns()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 1f), TestLevels.Floor(1, 1, 1, startX: -3f, startZ: 4f)));
+        var (piece, other) = (_board.Buildings[0], _board.Buildings[1]);
+        var pad = _board.Level.GetComponentsInChildren<StartPadFade>().Single(p => ReferenceEquals(p.piece, piece));
+        var padRenderer = pad.GetComponent<MeshRenderer>()!;
+        var otherPad = _board.Level.GetComponentsInChildren<StartPadFade>().Single(p => ReferenceEquals(p.piece, other));
+        Assert.Equal(1f, pad.Alpha);
+
+        // Carried off: the pad goes while the piece is still in hand; placed, it stays gone.
+        _board.Drag(piece, TestLevels.FloorCell(1, 1), followFrames: 30);
+        Assert.True(pad.Alpha < 1f);
+        _board.Release();
+        _board.TickSeconds(0.6f);
+        Assert.Equal(0f, pad.Alpha);
+        Assert.False(padRenderer.enabled);
+        Assert.Equal(1f, otherPad.Alpha);
+
+        // Taken off the board and sent back: the pad is whole again, and opaque.
+        _board.DragAndDrop(piece, new Vector3(-5f, 0f, 2.5f));
+        Assert.True(piece.isDefaultPos);
+        _board.TickSeconds(0.3f);
+        Assert.Equal(1f, pad.Alpha);
+        Assert.True(padRenderer.enabled);
+        Assert.False(padRenderer.sharedMaterial!.transparent);
+    }
 }
