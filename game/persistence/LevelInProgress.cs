@@ -74,6 +74,14 @@ public sealed class LevelInProgress : Behaviour
             Refuse(problem);
             return;
         }
+        // Left from a level finished or skipped just before the game ended (the file goes after the
+        // level's own saves): nothing in it is wanted any more.
+        if (!kept.replay && kept.level <= _gameSaveManager.GameSaveData.overallLevel)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"The level in progress in {SerializationManager.LevelInProgressPath} was for level {kept.level}, which is already behind; it is removed."));
+            Drop();
+            return;
+        }
         if (kept.replay)
             _levelPlay.Replay(kept.level - 1);
     }
@@ -134,8 +142,6 @@ public sealed class LevelInProgress : Behaviour
             return string.Create(CultureInfo.InvariantCulture, $"it replays level {kept.level}, but only levels before {furthest} can be replayed");
         if (!kept.replay && kept.level > furthest)
             return string.Create(CultureInfo.InvariantCulture, $"it is for level {kept.level}, beyond the furthest level reached ({furthest})");
-        if (!kept.replay && kept.level < furthest)
-            return string.Create(CultureInfo.InvariantCulture, $"it is for level {kept.level}, which is already finished or skipped (the next level is {furthest})");
         return null;
     }
 

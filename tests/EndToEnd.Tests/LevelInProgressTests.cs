@@ -363,4 +363,26 @@ public sealed class LevelInProgressTests
         Assert.StartsWith("Level 2 · replay: ", InProgressLine(), StringComparison.Ordinal);
         Assert.Equal(left, Board(game));
     }
+
+    [Fact]
+    public void A_kept_level_the_progress_has_moved_past_is_removed_without_a_refusal()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        Application.persistentDataPath = dataDir;
+        // The game ended between the level's completion, saved, and the removal of its board.
+        SerializationManager.SaveGameData(ProgressAt(Overall + 1));
+        File.WriteAllText(Path.Combine(dataDir, SerializationManager.LevelInProgressFileName), GoodFile.Value);
+
+        using var game = GameSession.Start(dataDir: dataDir);
+        Assert.True(game.RunUntil(() => ReadyToPlay(game), 10f));
+        game.Seconds(0.8f);
+
+        Assert.False(File.Exists(KeptFile(game)));
+        Assert.False(File.Exists(KeptFile(game) + ".invalid"));
+        Assert.DoesNotContain(game.Log.Messages(LogLevel.Warning), w => w.Contains("level in progress", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Info), l => l.Contains("already behind", StringComparison.Ordinal));
+        Assert.Equal("", InProgressLine());
+        Assert.Equal(Overall + 1, game.Host.Find<LevelPlay>()!.PlayingLevel);
+    }
 }
