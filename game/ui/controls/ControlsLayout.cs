@@ -14,14 +14,15 @@ public static class ControlsLayout
     public const string Reset = "ControlsResetButton";
     public const string Back = "ControlsBackButton";
     public const string Link = "ControlsButton";
-    public const string MenuKeys = "Menus: Tab and the arrows move, Enter or Space press, Esc goes back";
+    public const string MenuKeys = "Menus: Tab, arrows, Enter, Space, Esc";
 
     private const float CardWidth = 880f;
     private const float CardHeight = 870f;
     private const int RowsPerColumn = 6;
     private const float FirstRowY = -112f;
-    private const float RowStep = 92f;
-    private static readonly Vector2 RowSize = new(420f, 84f);
+    private const float RowStep = 88f;
+    private const float RowInset = 28f;
+    private static readonly Vector2 RowSize = new(420f, 80f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>The name of an action's row.</summary>
@@ -48,13 +49,13 @@ public static class ControlsLayout
         }
 
         var bottomOfRows = FirstRowY - (RowsPerColumn - 1) * RowStep - RowSize.Y;
-        var message = UiBuilder.Label(UiBuilder.Place("ControlsMessage", card, Top, new Vector2(0f, bottomOfRows - 14f), new Vector2(CardWidth - 40f, 52f)), ControlsScreen.Intro, 34f, UiPalette.Focus, bold: true);
+        var message = UiBuilder.Label(UiBuilder.Place("ControlsMessage", card, Top, new Vector2(0f, bottomOfRows - 10f), new Vector2(CardWidth - 40f, 50f)), ControlsScreen.Intro, 34f, UiPalette.Focus, bold: true);
         screen.message = message;
-        UiBuilder.Label(UiBuilder.Place("MenuKeys", card, Top, new Vector2(0f, bottomOfRows - 70f), new Vector2(CardWidth - 40f, 44f)), MenuKeys, 32f, UiPalette.TextMuted);
+        UiBuilder.Label(UiBuilder.Place("MenuKeys", card, Top, new Vector2(0f, bottomOfRows - 62f), new Vector2(CardWidth - 40f, 44f)), MenuKeys, 32f, UiPalette.TextMuted);
 
-        var buttonsY = -(CardHeight - 24f - 96f);
-        UiBuilder.Button(UiBuilder.Place(Reset, card, Top, new Vector2(-214f, buttonsY), new Vector2(400f, 96f)), "Reset to defaults", 40f, UiPalette.Secondary, screen.ResetButton);
-        UiBuilder.Button(UiBuilder.Place(Back, card, Top, new Vector2(214f, buttonsY), new Vector2(400f, 96f)), "Back", 48f, UiPalette.Neutral, screen.BackButton);
+        var buttonsY = -(CardHeight - 22f - 92f);
+        UiBuilder.Button(UiBuilder.Place(Reset, card, Top, new Vector2(-214f, buttonsY), new Vector2(400f, 92f)), "Reset to defaults", 40f, UiPalette.Secondary, screen.ResetButton);
+        UiBuilder.Button(UiBuilder.Place(Back, card, Top, new Vector2(214f, buttonsY), new Vector2(400f, 92f)), "Back", 48f, UiPalette.Neutral, screen.BackButton);
         return screen;
     }
 
@@ -78,11 +79,17 @@ public static class ControlsLayout
         var caption = UiBuilder.CaptionOf(button);
         var content = caption.transform.parent!;
         var captionRect = caption.rectTransform!;
+        // Name over keys, from the left, clear of the keyboard mark's tag at the top right corner.
         captionRect.anchorMin = new Vector2(0f, 0.5f);
-        captionRect.sizeDelta = Vector2.Zero;
-        caption.alignment = TextAlignment.Center;
+        captionRect.anchoredPosition = new Vector2(RowInset * 0.5f, 0f);
+        captionRect.sizeDelta = new Vector2(-RowInset, 0f);
+        caption.alignment = TextAlignment.Left;
         var keys = UiBuilder.Label(UiBuilder.Stretch("Keys", content), "", 32f, UiPalette.Focus);
-        keys.rectTransform!.anchorMax = new Vector2(1f, 0.5f);
+        var keysRect = keys.rectTransform!;
+        keysRect.anchorMax = new Vector2(1f, 0.5f);
+        keysRect.anchoredPosition = new Vector2(RowInset * 0.5f, 0f);
+        keysRect.sizeDelta = new Vector2(-RowInset, 0f);
+        keys.alignment = TextAlignment.Left;
         screen.AddRow(action, keys);
     }
 
