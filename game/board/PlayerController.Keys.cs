@@ -57,15 +57,7 @@ public sealed partial class PlayerController
         }
 
         _selectedBuilding = building;
-        BeginGesture(building);
-        if (building.isPlace)
-        {
-            _buildingsGrid.RemoveBuildingFromGrid(building);
-            _levelController.RemoveBuilding();
-        }
-        building._HighlightEffectOff();
-        building.PlayerRaycastOn();
-        _buildingsGrid.ShowGrid(building);
+        TakeHold(building);
         StartKeyCarry();
         if (building.isDefaultPos)
         {

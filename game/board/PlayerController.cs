@@ -284,15 +284,7 @@ public sealed partial class PlayerController : Behaviour
                 if (building is null)
                     continue;
                 _pressPoint = _hits[i].point;
-                BeginGesture(building);
-                if (building.isPlace)
-                {
-                    _buildingsGrid.RemoveBuildingFromGrid(building);
-                    _levelController.RemoveBuilding();
-                }
-                building._HighlightEffectOff();
-                building.PlayerRaycastOn();
-                _buildingsGrid.ShowGrid(building);
+                TakeHold(building);
                 break;
             }
             return;
@@ -318,6 +310,20 @@ public sealed partial class PlayerController : Behaviour
                 BeginGesture(building);
             }
         }
+    }
+
+    // The press (or the keys) takes the piece: off the board and out of the count when it was placed, lifted, its layers lit.
+    private void TakeHold(Building building)
+    {
+        BeginGesture(building);
+        if (building.isPlace)
+        {
+            _buildingsGrid.RemoveBuildingFromGrid(building);
+            _levelController.RemoveBuilding();
+        }
+        building._HighlightEffectOff();
+        building.PlayerRaycastOn();
+        _buildingsGrid.ShowGrid(building);
     }
 
     private void MoveBuildings()

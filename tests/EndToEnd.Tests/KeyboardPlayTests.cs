@@ -217,6 +217,45 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_piece_left_misplaced_by_a_tap_is_the_only_one_the_keys_take_until_it_stands_free()
+    {
+        using var game = StartPlaying(out var keys);
+        var piece = keys.Pieces[2];
+        keys.Pick(piece);
+        keys.MoveTo(piece.currentPosition with { X = 1f });
+        keys.Press(KeyCode.Return);
+        Assert.True(piece.isPlace);
+        // Turned where it stands, the piece runs off the board's side: it is left misplaced.
+        new GamePointer(game).Tap(piece);
+        game.Frames(30);
+        Assert.Same(piece, keys.Player.MisplacedBuilding);
+
+        // The ring starts afresh after the pointer's press, on the one piece that may be taken.
+        keys.Play("Tab");
+        Assert.Same(piece, keys.Player.KeyPiece);
+        Assert.False(keys.Player._isBuildingAvailablePlace);
+        keys.Play("Enter");
+        Assert.Same(piece, keys.Player.KeyPiece);
+        keys.Play("Esc");
+        Assert.Null(keys.Player.KeyPiece);
+        Assert.Same(piece, keys.Player.MisplacedBuilding);
+        Assert.Equal(1f, piece.currentPosition.X);
+
+        // The other pieces are skipped: past the misplaced one come the controls, and back.
+        var controls = game.Host.Find<KeyboardControls>()!;
+        keys.Play("Tab Tab");
+        Assert.Null(keys.Player.KeyPiece);
+        Assert.NotNull(controls.Active!.Focused);
+        keys.Play("Shift+Tab Shift+Tab");
+        Assert.Same(piece, keys.Player.KeyPiece);
+        keys.MoveTo(piece.currentPosition with { X = 0f });
+        keys.Play("Enter");
+        Assert.True(piece.isPlace);
+        Assert.Null(keys.Player.MisplacedBuilding);
+        Assert.Equal(1, piece._countOfTerns);
+    }
+
+    [Fact]
     public void A_key_changed_in_the_Controls_panel_is_saved_and_in_force_at_the_next_start()
     {
         string saved;

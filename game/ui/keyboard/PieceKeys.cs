@@ -41,6 +41,9 @@ public sealed class PieceKeys
     public bool Handle(KeyScreen controls)
     {
         var player = Player;
+        // A press of the pointer starts afresh: Tab then begins with the first piece again.
+        if (Input.GetMouseButtonDown(0))
+            _ringAt = null;
         if (player is null || !player.TakesKeys)
             return false;
         var keys = PlayKeys.Bindings;

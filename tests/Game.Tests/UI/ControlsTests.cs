@@ -28,16 +28,7 @@ public sealed class ControlsTests : IDisposable
 
     private string PreferencesFile => Path.Combine(_rig.DataFolder, "Preferences.json");
 
-    private void Tap(KeyCode key, params KeyCode[] held)
-    {
-        foreach (var k in held)
-            _rig.Pointer.HoldKey(k, true);
-        _rig.Pointer.TapKey(key);
-        _rig.Tick();
-        foreach (var k in held)
-            _rig.Pointer.HoldKey(k, false);
-        _rig.Tick();
-    }
+    private void Tap(KeyCode key, params KeyCode[] held) => _rig.TapKey(key, held);
 
     private void PressByKeys(string control)
     {

@@ -123,6 +123,18 @@ public sealed class UiRig : IDisposable
         LevelLoadedCount = 0;
     }
 
+    /// <summary>Presses a key with some held around it, then lets another frame pass with nothing pressed.</summary>
+    public void TapKey(KeyCode key, params KeyCode[] held)
+    {
+        foreach (var k in held)
+            Pointer.HoldKey(k, true);
+        Pointer.TapKey(key);
+        Tick();
+        foreach (var k in held)
+            Pointer.HoldKey(k, false);
+        Tick();
+    }
+
     public void Tick(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
