@@ -256,6 +256,37 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_board_key_given_a_menu_key_acts_alone_and_presses_no_control_with_it()
+    {
+        using var game = StartPlaying(out var keys);
+        Assert.Null(PlayKeys.Bindings.TryBind(PlayAction.Drop, new KeyChord(KeyCode.D), developerKeysOn: false));
+        Assert.Null(PlayKeys.Bindings.TryBind(PlayAction.Hint, new KeyChord(KeyCode.Space), developerKeysOn: false));
+        var controls = game.Host.Find<KeyboardControls>()!;
+        keys.Play("Shift+Tab");
+        keys.Play("Tab");
+        var focused = controls.Active!.Focused;
+        Assert.NotNull(focused);
+        var loads = game.Host.LevelsLoaded;
+
+        keys.Play("Space");
+        game.Frames(30);
+
+        Assert.NotNull(game.Host.Find<BoardHints>()!.Shown);
+        Assert.Equal(loads, game.Host.LevelsLoaded);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        Assert.Same(focused, controls.Active!.Focused);
+        // The drop has its new key: Enter no longer drops the picked piece, D does.
+        keys.Play("Shift+Tab");
+        var piece = keys.Player.KeyPiece;
+        Assert.Same(keys.Pieces[^1], piece);
+        keys.Play("Enter");
+        Assert.Same(piece, keys.Player.KeyPiece);
+        keys.Play("D");
+        Assert.Null(keys.Player.KeyPiece);
+        Assert.True(piece!.isPlace);
+    }
+
+    [Fact]
     public void A_key_changed_in_the_Controls_panel_is_saved_and_in_force_at_the_next_start()
     {
         string saved;

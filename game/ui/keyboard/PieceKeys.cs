@@ -51,6 +51,9 @@ public sealed class PieceKeys
             return Cycle(controls, player, 1);
         if (keys.IsDown(PlayAction.PreviousPiece))
             return Cycle(controls, player, -1);
+        // Undo, redo and the hint act through the board's own keys; a control must not take the same press.
+        if (keys.IsDown(PlayAction.Undo) || keys.IsDown(PlayAction.Redo) || keys.IsDown(PlayAction.Hint))
+            return true;
         if (player.KeyPiece is null)
             return false;
         if (keys.IsDown(PlayAction.MoveLeft))
