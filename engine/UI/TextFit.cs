@@ -13,6 +13,8 @@ public static class TextFit
     public const float LineSpacing = 1.15f;
 
     private const float Step = 0.05f;
+    private const float EndSpace = 0.15f;
+    private const float MaxEndSpace = 18f;
 
     private static float _textScale = 1f;
 
@@ -51,9 +53,11 @@ public static class TextFit
     /// <summary>Whether the label's text drawn <paramref name="factor"/> times its size stays inside a box of this size.</summary>
     public static bool Fits(TextLabel label, Vector2 box, float factor)
     {
-        var size = Measure(label, box.X, factor);
+        // Grown text keeps a little space from its rectangle's ends, so a caption never touches its control's edge.
+        var width = factor > 1f ? box.X - 2f * MathF.Min(EndSpace * box.Y, MaxEndSpace) : box.X;
+        var size = Measure(label, width, factor);
         // A hair of slack for the rounding of measured widths.
-        return size.X <= box.X + 0.5f && size.Y <= box.Y + 0.5f;
+        return size.X <= width + 0.5f && size.Y <= box.Y + 0.5f;
     }
 
     /// <summary>Width of the widest line and height of all lines of the label's text at <paramref name="factor"/> times its size, wrapped at <paramref name="width"/> when the label wraps.</summary>

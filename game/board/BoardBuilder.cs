@@ -18,9 +18,10 @@ internal static class BoardBuilder
     private const float TileThickness = 0.02f;
     private const float TileLift = 0.012f;
 
-    private static readonly Color FloorColor = BoardPalette.Floor;
-    private static readonly Color WallColor = BoardPalette.Wall;
-    private static readonly Color BlockedColor = new(0.38f, 0.38f, 0.41f);
+    // Built in the normal palette; BoardContrast repaints the board when high contrast is on.
+    private static readonly Color FloorColor = BoardPalette.NormalFloor;
+    private static readonly Color WallColor = BoardPalette.NormalWall;
+    private static readonly Color BlockedColor = BoardPalette.NormalBlocked;
     private const float BlockedInset = 0.04f;
 
     public static BuildingsGrid Build(LevelDefinition definition, Vector3Int gridSize, Transform parent)

@@ -25,6 +25,7 @@ public static class LevelBuilder
         {
             var root = new GameObject(definition.name, parent);
             root.AddComponent<LevelFacade>().hint = definition.hint;
+            root.AddComponent<BoardContrast>();
             root.AddComponent<LevelFrame>().Frame(FramingSubject.Of(definition));
             var gridSize = ReadGridSize(definition);
             var grid = BoardBuilder.Build(definition, gridSize, root.transform);

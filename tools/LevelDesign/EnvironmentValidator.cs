@@ -69,7 +69,7 @@ public static class EnvironmentValidator
     // the ground, since a label may stand over either.
     private static IEnumerable<string> ContrastProblems(Color ground, Color sky)
     {
-        foreach (var (part, colour) in new[] { ("floor", BoardPalette.Floor), ("walls", BoardPalette.Wall) })
+        foreach (var (part, colour) in new[] { ("floor", BoardPalette.NormalFloor), ("walls", BoardPalette.NormalWall) })
         {
             var ratio = Contrast.Ratio(colour, ground);
             if (ratio < Contrast.Board)

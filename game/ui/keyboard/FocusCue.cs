@@ -43,6 +43,7 @@ public sealed class FocusCue : Behaviour
         _mark.blocksRaycasts = false;
         _mark.alpha = 0f;
 
+        UiBuilder.Rim(UiBuilder.Stretch("Rim", mark), 2f * RingMargin + 12f, MathF.Min(control.sizeDelta.X, control.sizeDelta.Y) * 0.3f + RingMargin + 6f);
         var ring = UiBuilder.Stretch("Ring", mark);
         ring.sizeDelta = new Vector2(2f * RingMargin, 2f * RingMargin);
         var image = ring.gameObject.AddComponent<Image>();

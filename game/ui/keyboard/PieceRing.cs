@@ -22,6 +22,7 @@ public sealed class PieceRing : Behaviour
     private RectTransform _tag = null!;
     private TextLabel _key = null!;
     private Image _image = null!;
+    private Image? _rim;
     private KeyBindings? _namedFrom;
     private int _namedVersion;
 
@@ -53,6 +54,7 @@ public sealed class PieceRing : Behaviour
         _ring!.anchoredPosition = new Vector2(min.X / scale - Margin, -(min.Y / scale - Margin));
         _ring.sizeDelta = size;
         _image.cornerRadius = MathF.Min(size.X, size.Y) * 0.25f;
+        _rim!.cornerRadius = _image.cornerRadius + 6f;
         var bindings = PlayKeys.Bindings;
         if (!ReferenceEquals(bindings, _namedFrom) || bindings.Version != _namedVersion)
         {
@@ -73,6 +75,7 @@ public sealed class PieceRing : Behaviour
         _mark = _ring.gameObject.AddComponent<CanvasGroup>();
         _mark.blocksRaycasts = false;
         _mark.alpha = 0f;
+        _rim = UiBuilder.Rim(UiBuilder.Stretch("Rim", _ring), 12f, 0f);
         _image = _ring.gameObject.AddComponent<Image>();
         _image.color = Color.clear;
         _image.outlineColor = UiPalette.Focus;

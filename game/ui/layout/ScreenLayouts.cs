@@ -32,6 +32,7 @@ public static class ScreenLayouts
         var root = new GameObject(UiRootName, parent);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<UIFacade>();
+        root.AddComponent<ContrastRepaint>();
         var ui = root.transform;
 
         MainMenuLayout.Build(ui, MainMenuOrder);

@@ -83,7 +83,7 @@ public static class UiBuilder
         var background = content.gameObject.AddComponent<Image>();
         background.color = color;
         background.cornerRadius = MathF.Min(rect.sizeDelta.X, rect.sizeDelta.Y) * 0.3f;
-        background.outlineColor = new Color(1f, 1f, 1f, 0.5f);
+        background.outlineColor = UiPalette.ButtonOutline;
         background.outlineWidth = 3f;
         background.raycastTarget = false;
         Label(Stretch("Caption", content), caption, fontSize, UiPalette.Text, bold: true);
@@ -101,6 +101,22 @@ public static class UiBuilder
     /// <summary>The background image of a control made by <see cref="Button"/>.</summary>
     public static Image BackgroundOf(Button button) =>
         button.transform.Find("Content")!.gameObject.GetComponent<Image>()!;
+
+    /// <summary>
+    /// The dark rim drawn just outside a keyboard ring (<paramref name="grow"/> layout units larger
+    /// than the rectangle it stretches over); seen only in the high-contrast palette.
+    /// </summary>
+    public static Image Rim(RectTransform rect, float grow, float cornerRadius)
+    {
+        rect.sizeDelta = new Vector2(grow, grow);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = Color.clear;
+        image.cornerRadius = cornerRadius;
+        image.outlineColor = UiPalette.FocusRim;
+        image.outlineWidth = 6f;
+        image.raycastTarget = false;
+        return image;
+    }
 
     /// <summary>A gold coin mark.</summary>
     public static Image Coin(RectTransform rect)

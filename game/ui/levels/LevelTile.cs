@@ -52,7 +52,7 @@ public sealed class LevelTile : Behaviour
             hintsText.text = entry.Standing == LevelStanding.Finished ? RunText.Hints(record!.fewestHints) : "";
         if (background is not null)
         {
-            background.outlineColor = entry.Standing == LevelStanding.Next ? UiPalette.Primary : UiPalette.PanelOutline;
+            background.outlineColor = entry.Standing == LevelStanding.Next ? UiPalette.GoodText : UiPalette.PanelOutline;
             background.outlineWidth = entry.Standing == LevelStanding.Next ? 5f : 3f;
         }
         var environment = entry.Environment;
@@ -74,8 +74,8 @@ public sealed class LevelTile : Behaviour
 
     private static Color StandingColor(LevelStanding standing) => standing switch
     {
-        LevelStanding.Finished => UiPalette.Primary,
-        LevelStanding.Skipped => UiPalette.Secondary,
+        LevelStanding.Finished => UiPalette.GoodText,
+        LevelStanding.Skipped => UiPalette.WarnText,
         LevelStanding.Passed => UiPalette.TextMuted,
         _ => UiPalette.Text,
     };

@@ -15,8 +15,6 @@ public sealed class SettingToggle : Behaviour
     public string caption = "";
     public TextLabel? label;
     public Image? background;
-    public Color onColor = UiPalette.ToggleOn;
-    public Color offColor = UiPalette.ToggleOff;
 
     private bool? _shown;
 
@@ -54,7 +52,7 @@ public sealed class SettingToggle : Behaviour
         if (label is not null)
             label.text = caption + (on ? " ON" : " OFF");
         if (background is not null)
-            background.color = on ? onColor : offColor;
+            background.color = on ? UiPalette.ToggleOn : UiPalette.ToggleOff;
     }
 
     protected override void OnEnable() => Refresh();
