@@ -18,8 +18,15 @@ public sealed class BoardHints : Behaviour
 
     // Strong enough to read on the lit floor of every environment (the autumn light turns the floor
     // beige): a saturated fill that gives off light of its own, under a frame drawn over everything.
-    internal static readonly Color PlaceColor = new(0.1f, 0.62f, 1f, 0.62f);
-    internal static readonly Color TakeBackColor = new(1f, 0.45f, 0.05f, 0.62f);
+    internal static readonly Color NormalPlaceColor = new(0.1f, 0.62f, 1f, 0.62f);
+    internal static readonly Color NormalTakeBackColor = new(1f, 0.45f, 0.05f, 0.62f);
+    // On the high-contrast palette's dark board the glow is lighter and more opaque, so it keeps 3:1 on it.
+    internal static readonly Color StrongPlaceColor = new(0.4f, 0.82f, 1f, 0.85f);
+    internal static readonly Color StrongTakeBackColor = new(1f, 0.62f, 0.2f, 0.85f);
+
+    internal static Color PlaceColor => PreferencesManager.HighContrast ? StrongPlaceColor : NormalPlaceColor;
+
+    internal static Color TakeBackColor => PreferencesManager.HighContrast ? StrongTakeBackColor : NormalTakeBackColor;
     internal static readonly Color PlaceFrameColor = new(0.2f, 0.9f, 1f, 0.95f);
     internal static readonly Color TakeBackFrameColor = new(1f, 0.62f, 0.15f, 0.95f);
     private const float GlowEmission = 0.35f;

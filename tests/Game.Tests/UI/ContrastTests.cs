@@ -51,6 +51,21 @@ public sealed class ContrastTests
             Assert.True(Math.Max(Ratio(swatch.Focus, view), Ratio(swatch.FocusRim, view)) >= 3.0 && Ratio(swatch.Focus, swatch.FocusRim) >= 3.0, $"ring on {view}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fit_and_misfit_differ_in_grey_on_the_board_of_either_palette(bool high)
+    {
+        var grid = new BuildingsGrid();
+        var floor = high ? BoardPalette.StrongFloor : BoardPalette.NormalFloor;
+        // The footprint's edges, and its cells drawn over the floor.
+        Assert.True(Ratio(FootprintGhost.FitsColor, FootprintGhost.RefusedColor) >= 2.0);
+        Assert.True(Ratio(Over(grid._colorGreen, floor), Over(grid._colorRed, floor)) >= 2.0);
+        // Free cells' tiles are seen on the floor.
+        var cell = high ? BoardPalette.StrongCell : BoardPalette.NormalCell;
+        Assert.True(Ratio(Over(cell, floor), floor) >= 1.1);
+    }
+
     [Fact]
     public void Every_colour_of_a_palette_has_one_counterpart_and_swapping_there_and_back_gives_it_again()
     {
