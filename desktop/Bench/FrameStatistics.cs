@@ -177,7 +177,8 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
     }
 
     /// <summary>The summary line: frame times, allocations, collections, window, mean draws per frame and mean phase times.</summary>
-    public string ToJson(int gcCount, bool msaa, int width, int height, StartupFigures startup, int qualityChanges = 0)
+    public string ToJson(int gcCount, bool msaa, int width, int height, StartupFigures startup, int qualityChanges = 0,
+        IReadOnlyList<double>? qualityChangedAtSeconds = null)
     {
         var inv = CultureInfo.InvariantCulture;
         var perFrame = Frames == 0 ? 0 : 1.0 / Frames;
@@ -204,6 +205,10 @@ public sealed class FrameStatistics(int warmupFrames = FrameStatistics.DefaultWa
         sb.Append(inv, $"\"msaaShare\":{Round(_msaaFrames * perFrame)},");
         sb.Append(inv, $"\"sceneScale\":{Round(_sceneScale * perFrame)},");
         sb.Append(inv, $"\"qualityChanges\":{qualityChanges},");
+        sb.Append("\"qualityChangedAtSeconds\":[");
+        for (var i = 0; i < (qualityChangedAtSeconds?.Count ?? 0); i++)
+            sb.Append(inv, $"{(i > 0 ? "," : "")}{Math.Round(qualityChangedAtSeconds![i], 1)}");
+        sb.Append("],");
         sb.Append(inv, $"\"width\":{width},");
         sb.Append(inv, $"\"height\":{height},");
         sb.Append(inv, $"\"beforeMainMs\":{Round(startup.BeforeMainMs)},");

@@ -237,7 +237,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
             Console.Out.WriteLine(stats.ToJson(gcCount, targets.Active.Multisampled, Engine.Screen.width, Engine.Screen.height,
                 new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), coverShownMs, menuFrameMs, gameFrameMs, menuShownMs),
-                governor.Changes));
+                governor.Changes, governor.ChangedAtSeconds));
         }
         return 0;
     }

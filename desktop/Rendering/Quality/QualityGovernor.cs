@@ -89,6 +89,12 @@ public sealed class QualityGovernor
     /// <summary>Times the step changed.</summary>
     public int Changes { get; private set; }
 
+    private const int ChangeTimesKept = 256;
+    private readonly List<double> _changedAtSeconds = new(ChangeTimesKept);
+
+    /// <summary>The clock (seconds of frames observed) at each change, the first few hundred, for the bench line.</summary>
+    public IReadOnlyList<double> ChangedAtSeconds => _changedAtSeconds;
+
     /// <summary>
     /// Takes the cost of one frame (its work, without any wait for the frame rate) against the
     /// frame's budget; returns true when the quality changed for the next frame.
@@ -159,6 +165,9 @@ public sealed class QualityGovernor
     private void Changed()
     {
         Changes++;
+        // Room made up front: a change allocates nothing either.
+        if (_changedAtSeconds.Count < ChangeTimesKept)
+            _changedAtSeconds.Add(_clock);
         _changedAt = _clock;
         _overSince = double.NaN;
         _roomSince = double.NaN;
