@@ -19,6 +19,7 @@ public sealed class DependencyRuleTests
         { "VantorSerialization/VantorSerialization.csproj", ["Engine"] },
         { "game/Game.csproj", ["Engine", "VantorUtils", "VantorSerialization"] },
         { "desktop/Desktop.csproj", ["Engine", "Game", "VantorSerialization"] },
+        { "desktop/BareWindow/BareWindow.csproj", [] },
         { "tools/LevelDesign/LevelDesign.csproj", ["Game"] },
         { "tools/LevelTool/LevelTool.csproj", ["LevelDesign"] },
         { "bench/Bench.csproj", ["Engine", "Game"] },
@@ -43,7 +44,9 @@ public sealed class DependencyRuleTests
             .Where(path => !path.StartsWith("tests/", StringComparison.Ordinal))
             .ToList();
 
-        Assert.Equal(["desktop/Desktop.csproj"], users);
+        // The game's window, and beside it the bare window its start-up is measured against.
+        Assert.Contains("desktop/Desktop.csproj", users);
+        Assert.All(users, path => Assert.StartsWith("desktop/", path));
     }
 
     [Fact]
