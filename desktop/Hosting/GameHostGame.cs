@@ -26,7 +26,10 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
             // Developer hotkeys and the debug screen: always in Debug builds, in Release only with --dev.
             DevTools = DevTools.IsEnabled(options.DevTools),
             LogToConsole = logToConsole,
+            Start = options.Start,
         });
+        // Level codes are copied to and pasted from the window's clipboard.
+        Engine.Clipboard.Backend = new Input.RaylibClipboard();
         _host.LevelCompleteShown += _ => OnLevelCompleteShown();
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
         PlayerController.PlacementMade += OnPlacementMade;

@@ -41,6 +41,9 @@ public sealed record HostOptions
     /// <summary>Developer hotkeys and the debug screen.</summary>
     public bool DevTools { get; init; }
 
+    /// <summary>A level beyond the catalogue to start straight into: --endless, --daily or --play-code.</summary>
+    public CodeStart? Start { get; init; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 800;
 }

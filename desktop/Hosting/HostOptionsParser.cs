@@ -48,6 +48,26 @@ public static class HostOptionsParser
         CustomParser = ParseWindowSize,
     };
     private static readonly Option<bool> Dev = Flag("--dev", "developer hotkeys and the debug screen");
+    private static readonly Option<bool> Endless = Flag("--endless", "start straight into the endless run of generated levels");
+    private static readonly Option<uint?> Seed = new("--seed")
+    {
+        Description = "with --endless: start a new run from seed N (0 to 4294967295)",
+        HelpName = "N",
+        CustomParser = ParseSeed,
+    };
+    private static readonly Option<bool> Daily = Flag("--daily", "start straight into the daily puzzle (today's, UTC)");
+    private static readonly Option<DateOnly?> Date = new("--date")
+    {
+        Description = "with --daily: the puzzle of this date instead of today's",
+        HelpName = "YYYY-MM-DD",
+        CustomParser = ParseDate,
+    };
+    private static readonly Option<string> PlayCode = new("--play-code")
+    {
+        Description = "start straight into the level this code names, once the solver has proved it",
+        HelpName = "CODE",
+        Validators = { NotEmpty("--play-code", "a level code") },
+    };
 
     private static readonly RootCommand Command = BuildCommand();
 
@@ -79,6 +99,9 @@ public static class HostOptionsParser
             QualityLevel = TryParseQuality(parsed.GetValue(Quality) ?? "auto", out var level) ? level : null,
             DevTools = parsed.GetValue(Dev),
         };
+        if (StartFrom(parsed, out var start) is { } startProblem)
+            return ParseResult.Fail(startProblem);
+        options = options with { Start = start };
         if (parsed.GetValue(Windowed) is { } size)
             options = options with { WindowWidth = size.Width, WindowHeight = size.Height, WindowSizeGiven = true };
         if (options.BenchFiguresFile is not null && !options.BenchBaseline)
@@ -119,7 +142,7 @@ public static class HostOptionsParser
     private static RootCommand BuildCommand()
     {
         var command = new RootCommand("The building-placement puzzle, in a window.");
-        Option[] all = [DataDir, Autoplay, ExitAfterLevels, ExitAfterSeconds, ScreenshotDir, ScreenshotEvery, Bench, BenchBaseline, BenchFigures, Windowed, Quality, Dev];
+        Option[] all = [DataDir, Autoplay, ExitAfterLevels, ExitAfterSeconds, ScreenshotDir, ScreenshotEvery, Bench, BenchBaseline, BenchFigures, Windowed, Quality, Dev, Endless, Seed, Daily, Date, PlayCode];
         foreach (var option in all)
         {
             option.Validators.Add(OnlyOnce);
@@ -162,6 +185,50 @@ public static class HostOptionsParser
             return null;
         },
     };
+
+    // One start at most; --seed goes with --endless and --date with --daily; a code is read here, so a typo stops the start.
+    private static string? StartFrom(System.CommandLine.ParseResult parsed, out CodeStart? start)
+    {
+        start = null;
+        var endless = parsed.GetValue(Endless);
+        var daily = parsed.GetValue(Daily);
+        var code = parsed.GetValue(PlayCode);
+        if ((endless ? 1 : 0) + (daily ? 1 : 0) + (code is null ? 0 : 1) > 1)
+            return "Options --endless, --daily and --play-code each start a different level: give one of them.";
+        if (parsed.GetValue(Seed) is not null && !endless)
+            return "Option --seed goes with --endless.";
+        if (parsed.GetValue(Date) is not null && !daily)
+            return "Option --date goes with --daily.";
+        if (code is not null)
+        {
+            if (!Vantor.LevelRules.LevelCode.TryParse(code, out var levelCode, out var problem))
+                return $"Option --play-code: {problem}";
+            start = new CodeStart(CodePlayMode.Code, Code: levelCode);
+        }
+        else if (endless)
+            start = new CodeStart(CodePlayMode.Endless, Seed: parsed.GetValue(Seed));
+        else if (daily)
+            start = new CodeStart(CodePlayMode.Daily, Date: parsed.GetValue(Date));
+        return null;
+    }
+
+    private static uint? ParseSeed(ArgumentResult result)
+    {
+        var value = ValueOf(result) ?? "";
+        if (uint.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        result.AddError($"Option --seed needs a whole number from 0 to 4294967295, not '{value}'.");
+        return null;
+    }
+
+    private static DateOnly? ParseDate(ArgumentResult result)
+    {
+        var value = ValueOf(result) ?? "";
+        if (DateOnly.TryParseExact(value, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            return date;
+        result.AddError($"Option --date needs a date such as 2027-01-03 (YYYY-MM-DD), not '{value}'.");
+        return null;
+    }
 
     private static int? ParseLevels(ArgumentResult result)
     {

@@ -166,6 +166,9 @@ public sealed class AutoplayBot
         var name = loader?.loadedLevel?.name;
         if (name is null)
             return null;
+        // A level made from a code has no file: the bot reads it where the game does.
+        if (GeneratedLevels.TryGet(name, out var generated))
+            return generated;
         return _content.TryReadLevel(name, out var level, out _) ? level : null;
     }
 

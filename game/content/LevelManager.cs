@@ -24,6 +24,9 @@ public sealed class LevelManager : Behaviour
     public List<AssetReference> startingLevels = [];
     public List<AssetReference> randomLevels = [];
 
+    /// <summary>The content folder the lists name levels of, for reading a shipped level a code names; null in a catalogue made by hand.</summary>
+    public ContentFiles? files;
+
     private GameSaveManager _gameSaveManager = null!;
     private LevelPlay _levelPlay = null!;
 
@@ -61,6 +64,11 @@ public sealed class LevelManager : Behaviour
             return debugLevel;
         }
 
+        if (_levelPlay.CodeToLoad is { } code)
+        {
+            _levelPlay.NoteLoadingCode();
+            return LevelCatalogue.Level(code.IsShipped && ShippedNameAt(code.ShippedNumber) is { } shipped ? shipped : code.LevelName);
+        }
         if (_levelPlay.IsReplay)
         {
             var replayed = _levelPlay.LevelToLoad;
@@ -78,6 +86,24 @@ public sealed class LevelManager : Behaviour
     /// </summary>
     public AssetReference GetLevel(int level) =>
         Select(Math.Min(level, TutorialLevelCount), Math.Min(level - TutorialLevelCount, StartingLevelCount), level);
+
+    /// <summary>The name of the catalogue's level at this place of its playing order (1 for the first), or null past its lists.</summary>
+    public string? ShippedNameAt(int number)
+    {
+        var index = number - 1;
+        if (index < 0)
+            return null;
+        foreach (var list in (ReadOnlySpan<List<AssetReference>>)[tutorialLevels, startingLevels, randomLevels])
+        {
+            if (index < list.Count)
+                return list[index].Key[ContentFiles.LevelPrefix.Length..];
+            index -= list.Count;
+        }
+        return null;
+    }
+
+    /// <summary>The number of levels in the catalogue's lists, each once.</summary>
+    public int ShippedLevelCount => tutorialLevels.Count + startingLevels.Count + randomLevels.Count;
 
     /// <summary>The environment for the level to load now; the same record until that level changes.</summary>
     public EnvironmentData GetEnvironmentData() => GetEnvironmentData(_levelPlay.LevelToLoad);

@@ -14,6 +14,7 @@ public sealed class LevelPlay : Behaviour
     private int? _replayLevel;
     private int _replayFurthest;
     private int? _loadedLevel;
+    private Vantor.LevelRules.LevelCode? _code;
 
     public void Construct(GameSaveManager gameSaveManager) => _gameSaveManager = gameSaveManager;
 
@@ -65,6 +66,50 @@ public sealed class LevelPlay : Behaviour
     {
         _loadedLevel = level;
         IsPlayingReplay = IsReplay && level == _replayLevel;
+        PlayingCode = null;
+        PlayingMode = CodePlayMode.None;
+    }
+
+    /// <summary>The level named by a code that the next load brings (an endless, daily or pasted level), else null.</summary>
+    public Vantor.LevelRules.LevelCode? CodeToLoad => _code;
+
+    /// <summary>Why the code level is played; <see cref="CodePlayMode.None"/> with no code.</summary>
+    public CodePlayMode ModeToLoad { get; private set; }
+
+    /// <summary>The code of the level on screen when it was loaded by its code, else null.</summary>
+    public Vantor.LevelRules.LevelCode? PlayingCode { get; private set; }
+
+    /// <summary>Why the level on screen is played, when it was loaded by its code.</summary>
+    public CodePlayMode PlayingMode { get; private set; }
+
+    /// <summary>Makes the next loads bring the level of this code (made and proven before), until <see cref="EndCodePlay"/>.</summary>
+    public void PlayCode(Vantor.LevelRules.LevelCode code, CodePlayMode mode, int number = 0)
+    {
+        _code = code;
+        ModeToLoad = mode;
+        _codeNumber = number;
+        EndReplay();
+    }
+
+    private int _codeNumber;
+
+    /// <summary>For a level of the endless run on screen, its place in the run, 1 for the first; else 0.</summary>
+    public int PlayingCodeNumber { get; private set; }
+
+    /// <summary>Back to the catalogue's levels with the next load.</summary>
+    public void EndCodePlay()
+    {
+        _code = null;
+        ModeToLoad = CodePlayMode.None;
+    }
+
+    /// <summary>The load under way brings the code's level; the level counters stay where they are.</summary>
+    internal void NoteLoadingCode()
+    {
+        PlayingCode = _code;
+        PlayingMode = ModeToLoad;
+        PlayingCodeNumber = _codeNumber;
+        IsPlayingReplay = false;
     }
 
     private void PinPlayingLevel() => _loadedLevel ??= FurthestLevel;

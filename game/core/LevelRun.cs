@@ -12,14 +12,16 @@ public sealed class LevelRun : Behaviour
 {
     private LevelRecords _levelRecords = null!;
     private LevelPlay _levelPlay = null!;
+    private Puzzles _puzzles = null!;
     private double? _firstMoveAt;
     private bool _live;
 
     // A run kept from an earlier start of the game, taken up by the next run that begins.
     private (bool ClockStarted, double Seconds, int Moves)? _carried;
 
-    public void Construct(LevelRecords levelRecords, LevelPlay levelPlay)
+    public void Construct(LevelRecords levelRecords, LevelPlay levelPlay, Puzzles puzzles)
     {
+        _puzzles = puzzles;
         _levelRecords = levelRecords;
         _levelPlay = levelPlay;
     }
@@ -93,7 +95,10 @@ public sealed class LevelRun : Behaviour
         _live = false;
         // The board of the level on screen counts its hints; a level without one used none.
         var hints = FindFirstObjectByType<BoardHints>()?.HintsUsed ?? 0;
-        LastResult = _levelRecords.RecordFinish(_levelPlay.PlayingLevel + 1, seconds, Moves, hints);
+        // A level played by its code is kept under its code, not under a level number of the catalogue.
+        LastResult = _levelPlay.PlayingCode is { } code
+            ? _puzzles.RecordFinish(code, seconds, Moves, hints)
+            : _levelRecords.RecordFinish(_levelPlay.PlayingLevel + 1, seconds, Moves, hints);
     }
 
     // A level left for another (skip, restart, a new load) ends its run unrecorded.

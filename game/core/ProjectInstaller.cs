@@ -13,6 +13,8 @@ public sealed class ProjectInstaller : MonoInstaller
     public Template levelPlay = null!;
     public Template levelRecords = null!;
     public Template? levelInProgress;
+    public Template? puzzles;
+    public Template? codePlay;
     public ContentLoader contentLoader = null!;
     public Template transitionScreen = null!;
 
@@ -27,6 +29,16 @@ public sealed class ProjectInstaller : MonoInstaller
         BindContentLoader();
         BindTransitionScreen();
         BindLevelInProgress();
+        BindCodePlay();
+    }
+
+    // Optional, as the level in progress is: the levels beyond the catalogue and their records.
+    private void BindCodePlay()
+    {
+        if (puzzles is not null)
+            Container.BindFromNewCopy<Puzzles>(puzzles);
+        if (puzzles is not null && codePlay is not null)
+            Container.BindFromNewCopy<CodePlay>(codePlay);
     }
 
     private void BindLevelManager() => Container.BindFromNewCopy<LevelManager>(levelManager);

@@ -75,11 +75,33 @@ public sealed class GameHost : IDisposable
         AssetLoader.Current.AddProvider(code);
         AssetLoader.Current.AddProvider(new ContentAssetProvider(content));
 
+        GeneratedLevels.Clear();
+        Clipboard.Backend = new MemoryClipboard();
         ProjectContext.Create(world, () => GameTemplates.BuildProjectContext(content));
+        if (options.Start is { } start)
+            StartIntoCode(start);
         SceneManager.LoadScene(GameScenes.FirstScene());
         EventManager.Subscribe(EventName.LevelLoaded, host.OnLevelLoaded);
         EventManager.Subscribe(EventName.LevelComplete, host.OnLevelComplete);
         return host;
+    }
+
+    // The first level is made here, before the first frame, so the first load brings it; a code
+    // that names no playable level gives its line and the game starts as usual.
+    private static void StartIntoCode(CodeStart start)
+    {
+        if (EngineObject.FindFirstObjectByType<CodePlay>(FindObjectsInactive.Include) is not { } codePlay)
+            return;
+        if (start.Date is { } date)
+            codePlay.FixDailyDate(date);
+        var code = start.Mode switch
+        {
+            CodePlayMode.Endless => codePlay.EndlessCodeAtStart(start.Seed),
+            CodePlayMode.Daily => Vantor.LevelRules.EndlessLevels.DailyCode(codePlay.DailyDate),
+            _ => start.Code,
+        };
+        if (code is not null)
+            codePlay.PlayAtStart(code, start.Mode);
     }
 
     /// <summary>

@@ -45,4 +45,14 @@ public sealed record GameHostOptions
     /// Headless games save directly, so a test can read the file right after the change.
     /// </summary>
     public bool BackgroundSaves { get; init; } = true;
+
+    /// <summary>A level beyond the catalogue to start straight into (an endless run, the daily puzzle, a code); null starts as usual.</summary>
+    public CodeStart? Start { get; init; }
 }
+
+/// <summary>
+/// What the game starts straight into: the endless run (a new one from <paramref name="Seed"/>
+/// when given), the daily puzzle (of <paramref name="Date"/> when given, else today's, UTC), or
+/// the level a code names.
+/// </summary>
+public sealed record CodeStart(CodePlayMode Mode, uint? Seed = null, DateOnly? Date = null, Vantor.LevelRules.LevelCode? Code = null);

@@ -21,6 +21,10 @@ public static class GameTemplates
 
     public static Template PreferencesManager() => Single<PreferencesManager>(nameof(PreferencesManager));
 
+    public static Template Puzzles() => Single<Puzzles>(nameof(Puzzles));
+
+    public static Template CodePlay() => Single<CodePlay>(nameof(CodePlay));
+
     public static Template GameStateManager() => Single<GameStateManager>(nameof(GameStateManager));
 
     /// <summary>The level catalogue, its lists filled from the catalogue file.</summary>
@@ -29,6 +33,7 @@ public static class GameTemplates
         var go = new GameObject(nameof(LevelManager), parent);
         var manager = go.AddComponent<LevelManager>();
         LevelCatalogue.Fill(manager, files.ReadCatalogue());
+        manager.files = files;
         EnvironmentSwatches.Fill(manager, files);
         return go;
     });
@@ -45,6 +50,8 @@ public static class GameTemplates
         installer.levelPlay = LevelPlay();
         installer.levelRecords = LevelRecords();
         installer.levelInProgress = LevelInProgress();
+        installer.puzzles = Puzzles();
+        installer.codePlay = CodePlay();
         installer.settingsSaveManager = SettingsSaveManager();
         installer.preferencesManager = PreferencesManager();
         installer.levelManager = LevelManager(files);

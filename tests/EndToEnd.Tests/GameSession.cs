@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     public RecordingAnalyticsSdk Analytics { get; }
     public ScriptedInput Input { get; }
 
-    public static GameSession Start(bool autoplay = false, string? contentRoot = null, string? dataDir = null, bool backgroundSaves = false)
+    public static GameSession Start(bool autoplay = false, string? contentRoot = null, string? dataDir = null, bool backgroundSaves = false, CodeStart? start = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
         var log = new CaptureLogSink();
@@ -32,7 +32,7 @@ public sealed class GameSession : IDisposable
         GameAnalytics.Analytics = analytics;
         GameAnalytics.Social = analytics;
         var input = new ScriptedInput();
-        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { ContentRoot = contentRoot, Autoplay = autoplay, BackgroundSaves = backgroundSaves });
+        var host = GameHost.Start(GameHostOptions.Headless(dataDir, input) with { ContentRoot = contentRoot, Autoplay = autoplay, BackgroundSaves = backgroundSaves, Start = start });
         return new GameSession(host, dataDir, log, analytics, input);
     }
 
@@ -55,6 +55,22 @@ public sealed class GameSession : IDisposable
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) => Host.RunUntil(condition, (int)(maxSeconds / Step));
+
+    /// <summary>
+    /// As <see cref="RunUntil"/>, but a frame in which a level asked for is still being made on its
+    /// own thread first waits for it: frames here run far faster than the clock, and the outcome is
+    /// then the same however quick the machine.
+    /// </summary>
+    public bool RunUntilWithMadeLevels(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var codePlay = Host.Find<CodePlay>();
+        return Host.RunUntil(() =>
+        {
+            if (codePlay is { IsMaking: true })
+                codePlay.WaitForMaker(TimeSpan.FromSeconds(60));
+            return condition();
+        }, (int)(maxSeconds / Step));
+    }
 
     public string SaveFile => Path.Combine(DataDir, "SaveData.json");
 

@@ -60,6 +60,7 @@ public static class LevelToolCommands
             files => FramingCommand.Run(files, output)));
         root.Subcommands.Add(Teach(output, errors));
         root.Subcommands.Add(Ramp(output, errors));
+        root.Subcommands.Add(Code(output, errors));
         return root;
     }
 
@@ -112,6 +113,26 @@ public static class LevelToolCommands
             new GenerateRequest(parsed.GetValue(seed), parsed.GetValue(count), parsed.GetValue(outDir)!, parsed.GetValue(prefix)!,
                 parsed.GetValue(minTier), parsed.GetValue(maxTier)),
             output, errors));
+        return command;
+    }
+
+    private static Command Code(TextWriter output, TextWriter errors)
+    {
+        var text = new Argument<string?>("code") { Description = "a level code, as the game shows it", Arity = ArgumentArity.ZeroOrOne };
+        var endless = new Option<uint?>("--endless") { Description = "the code of a level of the endless run of this seed", HelpName = "SEED" };
+        var position = new Option<int>("--position")
+        {
+            Description = "with --endless: how many levels into the run, 0 for the first",
+            HelpName = "N",
+            DefaultValueFactory = _ => 0,
+            CustomParser = WholeNumber(0, 1_000_000),
+        };
+        var daily = new Option<DateOnly?>("--daily") { Description = "the code of this date's daily puzzle", HelpName = "YYYY-MM-DD" };
+        var outDir = new Option<string>("--out") { Description = "write the level there, as the game makes it", HelpName = "DIR" };
+        var content = ContentOption();
+        var command = new Command("code", "print a level's code and write the level it names, made as the game makes it") { text, endless, position, daily, outDir, content };
+        command.SetAction(parsed => CodeCommand.Run(parsed.GetValue(text), parsed.GetValue(endless), parsed.GetValue(position), parsed.GetValue(daily),
+            parsed.GetValue(outDir), parsed.GetValue(content), output, errors));
         return command;
     }
 

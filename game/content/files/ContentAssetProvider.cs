@@ -20,6 +20,9 @@ public sealed class ContentAssetProvider(ContentFiles files) : IAssetProvider
 
     private AssetLookup LoadLevel(string name)
     {
+        // A level made from a code is served as it was made; it was checked as it was made.
+        if (GeneratedLevels.TryGet(name, out var generated))
+            return AssetLookup.Found(new LevelTemplate(generated!));
         if (!files.TryReadLevel(name, out var level, out var error))
             return Fail(error);
         var problem = LevelDefinitionCheck.FirstProblem(level!);

@@ -26,6 +26,9 @@ public static class LevelListLayout
 
         UiBuilder.Label(UiBuilder.Place("Title", root, Top, new Vector2(0f, -28f), new Vector2(600f, 100f)), "Levels", 80f, UiPalette.Text, bold: true);
         UiBuilder.Button(UiBuilder.Place("BackButton", root, TopLeft, new Vector2(Margin, -30f), new Vector2(200f, 96f)), "Back", 44f, UiPalette.Neutral, screen.BackButton);
+        // Plays the level whose code the clipboard holds, as Ctrl+V does.
+        var paste = UiBuilder.Place(PasteCodeButtonName, root, new Vector2(1f, 1f), new Vector2(-Margin, -30f), new Vector2(240f, 96f));
+        UiBuilder.Button(paste, "Paste code", 38f, UiPalette.Neutral, screen.PasteCodeButton);
         // Across the window between the margins, so that larger text has the room to grow on a wide window.
         var summary = UiBuilder.Place("Summary", root, Top, new Vector2(0f, -134f), new Vector2(-2f * Margin, 56f));
         summary.anchorMin = new Vector2(0f, 1f);
@@ -52,11 +55,13 @@ public static class LevelListLayout
         screen.scrollThumb = thumb;
 
         screen.tileFactory = area => BuildTile(area, screen);
+        MainMenuLayout.BuildCodeLine(root, new Vector2(0f, 30f));
         BuildDropPrompt(root, screen);
         return screen;
     }
 
     public const string ConfirmDropButton = "ConfirmDropButton";
+    public const string PasteCodeButtonName = "PasteCodeButton";
     public const string KeepInProgressButton = "KeepInProgressButton";
 
     // Over the list, on a backdrop that takes every press: start the picked level, or keep the one in progress.

@@ -9,6 +9,8 @@ public static class MainMenuLayout
     public const string Title = "Vantor Puzzle";
     public const string LevelsButtonName = "LevelsButton";
     public const string OptionsButtonName = "OptionsButton";
+    public const string EndlessButtonName = "EndlessButton";
+    public const string DailyButtonName = "DailyButton";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -38,8 +40,25 @@ public static class MainMenuLayout
         // Beside play, at its height, so the level list is one step away without covering the board.
         UiBuilder.Button(UiBuilder.Place(LevelsButtonName, root, Bottom, new Vector2(-342f, 200f), new Vector2(184f, 140f)), "Levels", 42f, UiPalette.Neutral, screen.LevelsButton);
         UiBuilder.Button(UiBuilder.Place(OptionsButtonName, root, Bottom, new Vector2(342f, 200f), new Vector2(184f, 140f)), "Options", 38f, UiPalette.Neutral, screen.OptionsButton);
+        // Levels beyond the catalogue, a row above play: the endless run and the daily puzzle.
+        UiBuilder.Button(UiBuilder.Place(EndlessButtonName, root, Bottom, new Vector2(-165f, 356f), new Vector2(310f, 96f)), "Endless", 40f, UiPalette.Neutral, screen.EndlessButton);
+        UiBuilder.Button(UiBuilder.Place(DailyButtonName, root, Bottom, new Vector2(165f, 356f), new Vector2(310f, 96f)), "Daily puzzle", 36f, UiPalette.Neutral, screen.DailyButton);
+        BuildCodeLine(root, new Vector2(0f, 466f));
         BuildSettingsPanel(root);
         return screen;
+    }
+
+    /// <summary>A screen's line about level codes, at the bottom centre, hidden while there is nothing to say.</summary>
+    internal static void BuildCodeLine(Transform root, Vector2 at)
+    {
+        // The keeper stays awake on the line's place and shows or hides the backing with its text.
+        var line = UiBuilder.Place("CodeLine", root, Bottom, at, new Vector2(860f, 60f));
+        var box = UiBuilder.Stretch("CodeLineBox", line);
+        UiBuilder.Panel(box, UiPalette.LabelBacking, 30f);
+        var label = UiBuilder.Label(UiBuilder.Stretch("CodeLineText", box), "", 34f, UiPalette.Text);
+        var keeper = line.gameObject.AddComponent<CodeLine>();
+        keeper.label = label;
+        keeper.shown = box.gameObject;
     }
 
     // Under the level number: the level brought back as it was left, shown only while there is one.

@@ -43,6 +43,7 @@ public static class ScreenLayouts
         LevelFailedLayout.Build(ui, ResultOrder);
         root.GetComponent<UIFacade>()!.gameplayScreen = gameplay;
         KeyboardLayout.Attach(root);
+        root.AddComponent<LevelCodeKeys>();
         return root;
     }
 

@@ -42,6 +42,8 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     private LevelRun _levelRun = null!;
     private LevelRecords _levelRecords = null!;
     private GameStateManager _gameStateManager = null!;
+    private CodePlay _codePlay = null!;
+    private Puzzles _puzzles = null!;
     private bool continueButtonPressed;
     // Continue with the straight-to-next-level preference on: the level that loads starts at once.
     private bool _startOnLoad;
@@ -52,8 +54,13 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     // Set once the shown level's reward is settled; cleared when the next level is set up.
     private bool _rewardSaved;
 
-    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, LevelPlay levelPlay, LevelRun levelRun, LevelRecords levelRecords, GameStateManager gameStateManager)
+    // Whether the level played by its code won its coins (an endless run's next level, a day's first daily puzzle).
+    private bool _codeWinsCoins;
+
+    public void Construct(GameSaveManager gameSaveManager, ContentLoader contentLoader, LevelPlay levelPlay, LevelRun levelRun, LevelRecords levelRecords, GameStateManager gameStateManager, CodePlay codePlay, Puzzles puzzles)
     {
+        _codePlay = codePlay;
+        _puzzles = puzzles;
         _gameStateManager = gameStateManager;
         _gameSaveManager = gameSaveManager;
         _contentLoader = contentLoader;
@@ -75,7 +82,13 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
         if (_rewardSaved)
             return;
         _rewardSaved = true;
-        if (!_levelPlay.IsPlayingReplay)
+        // A level played by its code moves no counter of the catalogue; an endless or daily one wins its coins once.
+        if (_levelPlay.PlayingCode is not null)
+        {
+            _codeWinsCoins = _codePlay.PlayingLevelWinsCoins;
+            _codePlay.Finished(GetCoinsCollectedOnLevel());
+        }
+        else if (!_levelPlay.IsPlayingReplay)
             _gameSaveManager.CompleteLevel(GetCoinsCollectedOnLevel());
     }
 
@@ -83,18 +96,27 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     {
         base.Open();
         if (levelText is not null)
-            levelText.SetText(_line.AsSpan(0, WriteLevel(_line, CompletedLevelNumber, _levelPlay.IsPlayingReplay)));
+        {
+            var length = _levelPlay.PlayingCode is null
+                ? WriteLevel(_line, CompletedLevelNumber, _levelPlay.IsPlayingReplay)
+                : WriteTitle(_line, LevelNumberLabel.CodeLevelTitle(_levelPlay.PlayingMode, _levelPlay.PlayingCodeNumber));
+            // The level's code after its name, for the player to copy (Ctrl+C) and hand on.
+            if (_codePlay.CodeOfPlayingLevel() is { } code)
+                length = Append(_line, length, " · " + code.Text);
+            levelText.SetText(_line.AsSpan(0, length));
+        }
         if (coinsCollectedText is not null)
             coinsCollectedText.text = _coins.For(GetCoinsCollectedOnLevel());
-        coinsRow?.SetActive(!_levelPlay.IsPlayingReplay);
-        replayNote?.SetActive(_levelPlay.IsPlayingReplay);
+        var wins = _levelPlay.PlayingCode is null ? !_levelPlay.IsPlayingReplay : _codeWinsCoins;
+        coinsRow?.SetActive(wins);
+        replayNote?.SetActive(_levelPlay.PlayingCode is null && _levelPlay.IsPlayingReplay);
         ShowRun();
     }
 
     /// <summary>Floats the coins won under the counter; a replay wins none.</summary>
     public void ShowCoinsWon()
     {
-        if (!_levelPlay.IsPlayingReplay)
+        if (_levelPlay.PlayingCode is null ? !_levelPlay.IsPlayingReplay : _codeWinsCoins)
             coinsWon?.Show();
     }
 
@@ -114,6 +136,22 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
             return;
         _startOnLoad = false;
         _gameStateManager.SetGameState(GameState.Gameplay);
+    }
+
+    private static int WriteTitle(Span<char> into, string title)
+    {
+        var length = Math.Min(title.Length, into.Length);
+        title.AsSpan(0, length).CopyTo(into);
+        if (length > 0)
+            into[0] = char.ToLowerInvariant(into[0]);
+        return length;
+    }
+
+    private static int Append(Span<char> into, int length, string more)
+    {
+        var room = Math.Min(more.Length, into.Length - length);
+        more.AsSpan(0, room).CopyTo(into[length..]);
+        return length + room;
     }
 
     /// <summary>Writes "level 3", or "level 3 · replay", into <paramref name="into"/>; returns its length.</summary>
@@ -144,7 +182,9 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
         SaveReward();
         _levelPlay.EndReplay();
         _startOnLoad = PreferencesManager.StraightToNextLevel;
-        _contentLoader.LoadNextLevel();
+        // An endless run brings its next level once it is made; any other code level hands back to the catalogue.
+        if (!_codePlay.ContinueAfterLevel())
+            _contentLoader.LoadNextLevel();
     }
 
     public override void Reset()
@@ -166,7 +206,11 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
         }
         if (bestText is null)
             return;
-        if (result is { NewBestTime: false, NewFewestMoves: false, FirstFinish: false } beaten && _levelRecords.Find(beaten.Level) is { } best)
+        if (result is { NewBestTime: false, NewFewestMoves: false, FirstFinish: false } && _levelPlay.PlayingCode is { } code && _puzzles.Find(code) is { } codeBest)
+        {
+            bestText.SetText(_line.AsSpan(0, RunText.WriteBest(_line, codeBest.bestTime, codeBest.fewestMoves)));
+        }
+        else if (result is { NewBestTime: false, NewFewestMoves: false, FirstFinish: false } beaten && _levelPlay.PlayingCode is null && _levelRecords.Find(beaten.Level) is { } best)
         {
             bestText.SetText(_line.AsSpan(0, RunText.WriteBest(_line, best.bestTime, best.fewestMoves)));
         }

@@ -121,6 +121,14 @@ public sealed class LevelListScreen : BaseMenuScreen
             Close();
     }
 
+    /// <summary>Paste code control: plays the level whose code the clipboard holds, once it is made and proven.</summary>
+    public void PasteCodeButton()
+    {
+        var codePlay = FindFirstObjectByType<CodePlay>(FindObjectsInactive.Include);
+        if (codePlay is { IsMaking: false })
+            codePlay.PlayCodeText(Clipboard.GetText());
+    }
+
     /// <summary>Scrolls by whole rows, up for negative counts; stops at either end.</summary>
     public void ScrollBy(int rows) => ScrollTo(_firstRow + rows);
 

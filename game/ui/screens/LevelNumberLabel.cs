@@ -19,6 +19,7 @@ public sealed class LevelNumberLabel : Behaviour
     private LevelPlay? _levelPlay;
     private int _shownLevel = -1;
     private bool _shownReplay;
+    private object? _shownCode;
 
     public void Construct(LevelPlay levelPlay) => _levelPlay = levelPlay;
 
@@ -32,6 +33,14 @@ public sealed class LevelNumberLabel : Behaviour
 
     protected override void OnDestroy() => EventManager.Unsubscribe(EventName.Reset, Refresh);
 
+    /// <summary>What a level played by its code is called: "Endless 4", "Daily puzzle", "Level by code".</summary>
+    public static string CodeLevelTitle(CodePlayMode mode, int number) => mode switch
+    {
+        CodePlayMode.Endless => "Endless " + number.ToString(CultureInfo.InvariantCulture),
+        CodePlayMode.Daily => "Daily puzzle",
+        _ => "Level by code",
+    };
+
     /// <summary>Writes the number of the level being played, if it differs from the one shown.</summary>
     public void Refresh()
     {
@@ -39,10 +48,14 @@ public sealed class LevelNumberLabel : Behaviour
             return;
         var level = _levelPlay.PlayingLevel + 1;
         var replay = _levelPlay.IsPlayingReplay;
-        if (level == _shownLevel && replay == _shownReplay)
+        var code = _levelPlay.PlayingCode;
+        if (level == _shownLevel && replay == _shownReplay && ReferenceEquals(code, _shownCode))
             return;
         _shownLevel = level;
         _shownReplay = replay;
-        label.text = prefix + level.ToString(CultureInfo.InvariantCulture) + (replay ? replaySuffix : "");
+        _shownCode = code;
+        label.text = code is null
+            ? prefix + level.ToString(CultureInfo.InvariantCulture) + (replay ? replaySuffix : "")
+            : CodeLevelTitle(_levelPlay.PlayingMode, _levelPlay.PlayingCodeNumber);
     }
 }

@@ -6,9 +6,28 @@ namespace Vantor;
 public sealed class MainMenuScreen : BaseMenuScreen
 {
     private GameStateManager _gameStateManager = null!;
+    private CodePlay? _codePlay;
     private UIFacade? _uIFacade;
 
-    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
+    public void Construct(GameStateManager gameStateManager, CodePlay codePlay)
+    {
+        _gameStateManager = gameStateManager;
+        _codePlay = codePlay;
+    }
+
+    /// <summary>Endless control: on with the endless run of generated levels, from where it was left.</summary>
+    public void EndlessButton()
+    {
+        if (_codePlay is { IsMaking: false })
+            _codePlay.PlayEndless();
+    }
+
+    /// <summary>Daily control: today's daily puzzle, the same for every player.</summary>
+    public void DailyButton()
+    {
+        if (_codePlay is { IsMaking: false })
+            _codePlay.PlayDaily();
+    }
 
     /// <summary>Start control: play the level.</summary>
     public void StartGameButton() => _gameStateManager.SetGameState(GameState.Gameplay);

@@ -18,6 +18,7 @@ public sealed class LevelRunTests : IDisposable
         container.BindInstance(EngineObject.FindFirstObjectByType<LevelPlay>()!);
         _records = new GameObject("LevelRecords").AddComponent<LevelRecords>();
         container.BindInstance(_records);
+        container.BindInstance(new GameObject("Puzzles").AddComponent<Puzzles>());
         _run = new GameObject("LevelRun").AddComponent<LevelRun>();
     }
 

@@ -59,8 +59,13 @@ internal sealed class DevToolsRig : IDisposable
         container.BindInstance(State);
         container.BindInstance(LevelPlay);
         container.BindInstance(LevelRecords);
+        var puzzles = new GameObject("Puzzles").AddComponent<Puzzles>();
+        container.BindInstance(puzzles);
+        var codePlay = new GameObject("CodePlay").AddComponent<CodePlay>();
+        codePlay.Construct(LevelPlay, ContentLoader, LevelManager, SaveManager, puzzles);
+        container.BindInstance(codePlay);
         var run = new GameObject("LevelRun").AddComponent<LevelRun>();
-        run.Construct(LevelRecords, LevelPlay);
+        run.Construct(LevelRecords, LevelPlay, puzzles);
         container.BindInstance(run);
         var inProgress = new GameObject("LevelInProgress").AddComponent<LevelInProgress>();
         inProgress.Construct(SaveManager, LevelPlay);

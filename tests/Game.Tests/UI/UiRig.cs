@@ -22,6 +22,8 @@ public sealed class UiRig : IDisposable
     public readonly LevelPlay Play;
     public readonly LevelRecords Records;
     public readonly LevelRun LevelRun;
+    public readonly Puzzles Puzzles;
+    public readonly CodePlay CodePlay;
     public readonly LevelInProgress InProgress;
     public readonly LevelManager Levels;
     public readonly ContentLoader Loader;
@@ -71,8 +73,11 @@ public sealed class UiRig : IDisposable
         Facade = UiRoot.GetComponent<UIFacade>()!;
         States = new GameObject("GameStateManager").AddComponent<GameStateManager>();
         States.Construct(Save, Facade, Cameras, Play);
+        Puzzles = new GameObject("Puzzles").AddComponent<Puzzles>();
+        CodePlay = new GameObject("CodePlay").AddComponent<CodePlay>();
+        CodePlay.Construct(Play, Loader, Levels, Save, Puzzles);
         LevelRun = new GameObject("LevelRun").AddComponent<LevelRun>();
-        LevelRun.Construct(Records, Play);
+        LevelRun.Construct(Records, Play, Puzzles);
 
         MainMenu = Find<MainMenuScreen>();
         Gameplay = Find<GameplayScreen>();
@@ -82,10 +87,10 @@ public sealed class UiRig : IDisposable
         LevelList = Find<LevelListScreen>();
         Pause = Find<PausePanel>();
         QuitPrompt = Find<QuitPrompt>();
-        MainMenu.Construct(States);
+        MainMenu.Construct(States, CodePlay);
         LevelList.Construct(Play, Records, Levels, Loader, States, InProgress);
         Gameplay.Construct(Save, Loader, States, Play, Records);
-        LevelComplete.Construct(Save, Loader, Play, LevelRun, Records, States);
+        LevelComplete.Construct(Save, Loader, Play, LevelRun, Records, States, CodePlay, Puzzles);
         LevelFailed.Construct(Loader);
         Currency.Construct(Save);
         Pause.Construct(States);

@@ -1,0 +1,78 @@
+using Engine;
+using Vantor;
+using Vantor.LevelRules;
+using VantorSerialization;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// Levels beyond the catalogue, played through the pointer as a player plays them: an endless run
+/// made level by level off the frame, the daily puzzle and a pasted code. None of them moves the
+/// catalogue's counters; each keeps its record under its code.
+/// </summary>
+public sealed class CodePlayTests
+{
+    [Fact]
+    public void The_bot_plays_an_endless_run_that_wins_coins_and_keeps_its_place_across_a_restart()
+    {
+        using var game = GameSession.Start(autoplay: true, start: new CodeStart(CodePlayMode.Endless, Seed: 7));
+
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsCompleted >= 3 && game.Host.LevelsLoaded >= 4, 240f),
+            $"{game.Host.Bot!.LastProblem} | {string.Join(" | ", game.Log.Messages(LogLevel.Warning))}");
+        Assert.Null(game.Host.Bot!.LastProblem);
+        Assert.Empty(game.Log.Errors);
+
+        var puzzles = SerializationManager.LoadPuzzles();
+        Assert.True(puzzles.endlessStarted);
+        Assert.Equal(7u, puzzles.endlessSeed);
+        Assert.Equal(3, puzzles.endlessPosition);
+        Assert.Equal(
+            Enumerable.Range(0, 3).Select(i => EndlessLevels.CodeAt(7, i).Text).Order(),
+            puzzles.codes.Select(c => c.code).Order());
+        var save = SerializationManager.LoadGameData();
+        Assert.Equal(0, save.overallLevel);
+        Assert.True(save.Currencies.Single(c => c.CurrencyType == CurrencyType.Soft).Amount > 0);
+        // The level on screen is the run's fourth, made from the seed as the tool makes it.
+        Assert.True(GeneratedLevels.TryGet(EndlessLevels.CodeAt(7, 3).LevelName, out _));
+    }
+
+    [Fact]
+    public void A_code_that_names_no_level_gives_one_line_and_the_game_goes_on()
+    {
+        using var game = GameSession.Start();
+        game.Seconds(1f);
+        var codePlay = game.Host.Find<CodePlay>()!;
+        var good = LevelCode.ForGenerated(5, 0.9).Text;
+        var typo = good[..^1] + (good[^1] == 'A' ? 'B' : 'A');
+
+        Assert.False(codePlay.PlayCodeText(typo));
+        Assert.Equal("That level code has a typo: check it and try again.", codePlay.Problem);
+        Assert.False(codePlay.PlayCodeText("2G-0000-0000-00"));
+        Assert.Equal("That level code is from another version of the game.", codePlay.Problem);
+        game.Seconds(0.5f);
+        Assert.Equal(GameState.MainMenu, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_pasted_code_plays_its_level_once_made_and_a_shipped_code_plays_the_shipped_level()
+    {
+        using var game = GameSession.Start();
+        game.Seconds(1f);
+        var codePlay = game.Host.Find<CodePlay>()!;
+        var loaded = game.Host.LevelsLoaded;
+
+        Assert.True(codePlay.PlayCodeText(LevelCode.ForGenerated(11, 0.5).Text.ToLowerInvariant().Replace("-", " ", StringComparison.Ordinal)));
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
+        game.Seconds(0.5f);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        Assert.Equal(LevelCode.ForGenerated(11, 0.5).LevelName, game.Host.Find<ContentLoader>()!.loadedLevel!.name);
+
+        var shipped = codePlay.CodeOfCatalogueLevel(19)!;
+        loaded = game.Host.LevelsLoaded;
+        Assert.True(codePlay.PlayCodeText(shipped.Text));
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
+        Assert.Equal("Level10", game.Host.Find<ContentLoader>()!.loadedLevel!.name);
+        Assert.Equal(0, SerializationManager.LoadGameData().overallLevel);
+    }
+}
