@@ -22,6 +22,7 @@ public sealed class CodePlay : Behaviour
     private CodePlayMode _waitingMode;
     private bool _waitingStarts;
     private bool _startOnLoad;
+    private bool _startNextFrame;
     private DateOnly? _dailyDate;
     private LevelCode? _playingLevelCode;
     private double _lineUntil;
@@ -144,6 +145,22 @@ public sealed class CodePlay : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// Skip on a level played by its code: an endless level is passed over without coins and the
+    /// run goes on to its next one; a daily or pasted level hands back to the catalogue's level.
+    /// </summary>
+    public void Skip()
+    {
+        if (_levelPlay.PlayingMode == CodePlayMode.Endless && _levelPlay.PlayingCode is { } code)
+        {
+            _puzzles.FinishEndless(code);
+            Ask(_puzzles.NextEndlessCode(), CodePlayMode.Endless, startOnLoad: false);
+            return;
+        }
+        _levelPlay.EndCodePlay();
+        _contentLoader.LoadNextLevel();
+    }
+
     /// <summary>Makes the level of a code here and now and plays it from the first load (the host's start options).</summary>
     public bool PlayAtStart(LevelCode code, CodePlayMode mode)
     {
@@ -181,6 +198,11 @@ public sealed class CodePlay : Behaviour
 
     protected override void Update()
     {
+        if (_startNextFrame)
+        {
+            _startNextFrame = false;
+            FindFirstObjectByType<GameStateManager>()?.SetGameState(GameState.Gameplay);
+        }
         if (_waitingCode is null || _maker?.TakeMade() is not { } made || !made.Code.Equals(_waitingCode))
             return;
         var mode = _waitingMode;
@@ -208,11 +230,10 @@ public sealed class CodePlay : Behaviour
     {
         _playingLevelCode = null;
         _playingLevelCode = CodeOfPlayingLevel();
-        if (_startOnLoad)
-        {
-            _startOnLoad = false;
-            FindFirstObjectByType<GameStateManager>()?.SetGameState(GameState.Gameplay);
-        }
+        // Started in the next frame, once every screen has taken the load's news (the main menu
+        // opens on it): a level asked for from the menu goes straight into play.
+        _startNextFrame = _startOnLoad;
+        _startOnLoad = false;
         // The run's next level is made while this one is played, so Continue finds it ready.
         if (_levelPlay.PlayingMode == CodePlayMode.Endless && _waitingCode is null && _puzzles.HasEndlessRun)
             _maker?.Request(EndlessLevels.CodeAt(_puzzles.Data.endlessSeed, _puzzles.Data.endlessPosition + 1));

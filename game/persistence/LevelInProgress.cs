@@ -46,7 +46,7 @@ public sealed class LevelInProgress : Behaviour
 
     /// <summary>The level on screen as the main menu names one in progress, "Level 12: 4 of 6 placed"; null while nothing of it is kept.</summary>
     public string? Describe() =>
-        _fileThere && IsAlive(_board) ? Line(_levelPlay.PlayingLevel + 1, _levelPlay.IsPlayingReplay, _board!.PlacedCount(), _board.PieceCount) : null;
+        _fileThere && IsAlive(_board) && _levelPlay.PlayingCode is null ? Line(_levelPlay.PlayingLevel + 1, _levelPlay.IsPlayingReplay, _board!.PlacedCount(), _board.PieceCount) : null;
 
     private static string Line(int level, bool replay, int placed, int pieces) =>
         string.Create(CultureInfo.InvariantCulture, $"Level {level}{(replay ? " · replay" : "")}: {placed} of {pieces} placed");
@@ -99,7 +99,9 @@ public sealed class LevelInProgress : Behaviour
     /// <summary>Saves the board of the level on screen as it stands now.</summary>
     public void Keep()
     {
-        if (_removeAfterSaves || !IsAlive(_board))
+        // A level played by its code (endless, daily, pasted) is not kept: the file names catalogue
+        // levels, and the one kept from the catalogue stays for when the player comes back to it.
+        if (_removeAfterSaves || !IsAlive(_board) || _levelPlay.PlayingCode is not null)
             return;
         _board!.Fill(_record);
         _record.level = _levelPlay.PlayingLevel + 1;
@@ -179,7 +181,8 @@ public sealed class LevelInProgress : Behaviour
     // Once the level is played, the menu's line has said what it had to.
     private void OnLevelStart() => Summary = null;
 
-    private void OnLevelComplete() => _removeAfterSaves = true;
+    // A code level finished leaves the catalogue level kept as it was.
+    private void OnLevelComplete() => _removeAfterSaves |= _levelPlay.PlayingCode is null;
 
     private void Refuse(string reason)
     {

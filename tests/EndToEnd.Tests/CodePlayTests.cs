@@ -76,3 +76,25 @@ public sealed class CodePlayTests
         Assert.Equal(0, SerializationManager.LoadGameData().overallLevel);
     }
 }
+
+public sealed class CodePlayMenuTests
+{
+    [Theory]
+    [InlineData(MainMenuLayout.EndlessButtonName, "Endless 1")]
+    [InlineData(MainMenuLayout.DailyButtonName, "Daily puzzle")]
+    public void The_main_menu_starts_the_endless_run_and_the_daily_puzzle_straight_into_play(string button, string title)
+    {
+        using var game = GameSession.Start();
+        game.Seconds(1f);
+        var loaded = game.Host.LevelsLoaded;
+
+        new GamePointer(game).Click(button);
+
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
+        game.Seconds(0.5f);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        Assert.Contains(EngineObject.FindObjectsByType<Engine.UI.TextLabel>(), l => l.text == title && l.isActiveAndEnabled);
+        Assert.False(game.Host.Find<MainMenuScreen>()!.GetComponent<Engine.UI.Canvas>()!.enabled);
+        Assert.Empty(game.Log.Errors);
+    }
+}

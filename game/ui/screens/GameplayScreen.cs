@@ -49,6 +49,12 @@ public sealed class GameplayScreen : BaseMenuScreen
     {
         if (_levelFinished)
             return;
+        // A level played by its code moves no counter of the catalogue: the endless run goes on to its next level.
+        if (_levelPlay.PlayingCode is not null && FindFirstObjectByType<CodePlay>(FindObjectsInactive.Include) is { } codePlay)
+        {
+            codePlay.Skip();
+            return;
+        }
         if (_levelPlay.IsPlayingReplay)
             _levelPlay.EndReplay();
         else

@@ -102,7 +102,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
                 : WriteTitle(_line, LevelNumberLabel.CodeLevelTitle(_levelPlay.PlayingMode, _levelPlay.PlayingCodeNumber));
             // The level's code after its name, for the player to copy (Ctrl+C) and hand on.
             if (_codePlay.CodeOfPlayingLevel() is { } code)
-                length = Append(_line, length, " · " + code.Text);
+                length = Append(_line, Append(_line, length, " \u00b7 "), code.Text);
             levelText.SetText(_line.AsSpan(0, length));
         }
         if (coinsCollectedText is not null)
