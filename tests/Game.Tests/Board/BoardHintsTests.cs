@@ -98,6 +98,15 @@ public sealed class BoardHintsTests : IDisposable
         Assert.True(_board.Buildings[0].isPlace);
     }
 
+    // Two square pieces that fit only one behind the other: the first, dropped one cell in, leaves
+    // no way on, and the hint asks to take it back. Turned in place it still blocks (and is square).
+    private void LoadBlockingPiece()
+    {
+        _board.Load(TestLevels.With(TestLevels.Floor(3, 1, 3, startX: -4f, startZ: 0f), TestLevels.Floor(3, 1, 3, startX: -4f, startZ: 4f)));
+        _board.DragAndDrop(_board.Buildings[0], TestLevels.FloorCell(0, 1));
+        Assert.True(_board.Buildings[0].isPlace);
+    }
+
     public static TheoryData<string, string> Sequences => new()
     {
         // Each step is an action, and after the colon what the hint then asks (none: no hint shows).
@@ -112,6 +121,8 @@ public sealed class BoardHintsTests : IDisposable
         { "panel", "H:Turn tap:Drop wrongwall:Turn carry:none" },
         { "panel", "H:Turn tap:Drop other:none" },
         { "panel", "H:Turn tap:Drop undo:none H:Turn" },
+        { "blocked", "H:TakeBack H:TakeBack off:none H:Drop drop:none" },
+        { "blocked", "H:TakeBack tap:TakeBack other:none" },
     };
 
     [Theory]
@@ -120,8 +131,10 @@ public sealed class BoardHintsTests : IDisposable
     {
         if (level == "floor")
             _board.Load(ThreeAcross());
-        else
+        else if (level == "panel")
             LoadPanelForTheSideWall();
+        else
+            LoadBlockingPiece();
         var shown = 0;
         BoardHint? last = null;
 
