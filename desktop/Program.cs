@@ -20,7 +20,9 @@ public static class Program
         var sinceStart = Stopwatch.StartNew();
         // Heard from the first moment, so a stop asked for while the game starts also ends it cleanly.
         using var signals = new CloseSignals();
-        var parsed = HostOptionsParser.Parse(args);
+        // A player's start has no options: the defaults, without loading the command-line
+        // library (tens of milliseconds before the window; the same options, as its tests hold).
+        var parsed = args.Length == 0 ? ParseResult.Ok(new HostOptions()) : HostOptionsParser.Parse(args);
         if (parsed.HelpRequested)
         {
             Console.Out.WriteLine(HostOptionsParser.Usage);
