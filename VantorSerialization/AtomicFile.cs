@@ -7,7 +7,8 @@ namespace VantorSerialization;
 /// Replaces a file so that a crash or power loss at any moment leaves either the old content or
 /// the new, never a mix: the bytes go to a temporary file of its own in the same folder, reach the
 /// disk, and then take the old file's place in one rename. A symbolic link is followed, so the
-/// file it points to is replaced and the link stays. In a folder that lets no new file be made
+/// file it points to is replaced and the link stays; anything but a plain file (a folder, a
+/// pipe, a device) is never replaced. In a folder that lets no new file be made
 /// but whose file may be written, the file is rewritten in place instead (one warning per folder
 /// and run).
 /// </summary>
@@ -32,8 +33,14 @@ internal static class AtomicFile
         var folder = Path.GetDirectoryName(target);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        if (Directory.Exists(target))
-            throw new IOException("it is a folder, not a file");
+        // Only a plain file is ever replaced: a link to a device must not turn the device into a file.
+        switch (FileNode.Inspect(target).Kind)
+        {
+            case FileNodeKind.Folder:
+                throw new IOException("it is a folder, not a file");
+            case FileNodeKind.Other:
+                throw new IOException("it is not a plain file (a pipe, a device or a socket), so it is not replaced");
+        }
 
         FileStream stream;
         string temporary;

@@ -4,6 +4,9 @@ namespace VantorSerialization;
 [Serializable]
 public class GameSaveData : BaseSaveData
 {
+    /// <summary>The furthest the level counter goes: far past any real play, well short of wrapping round.</summary>
+    public const int MaxOverallLevel = 1_000_000;
+
     public int tutorialLevel;
     public int startingLevel;
     public int overallLevel;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace VantorSerialization;
 
 /// <summary>
@@ -17,6 +15,12 @@ internal static class SaveWriter
 
     private static readonly object Gate = new();
     private static readonly List<PendingSave> Queue = [];
+
+    // Room for every file's save to wait at once while the writer is still busy with an earlier
+    // one, made at start-up: a level's end saves several files in one frame, and a disk slow to
+    // flush must not make that frame allocate.
+    private const int SparesAtStart = 6;
+    private const int SpareBufferBytes = 16 * 1024;
 
     private static readonly Stack<PendingSave> Spare = new();
     private static Thread? _worker;
@@ -38,6 +42,12 @@ internal static class SaveWriter
             Length = 0;
             Path = path;
             Removal = true;
+            return this;
+        }
+
+        public PendingSave WithRoom(int bytes)
+        {
+            Bytes = new byte[bytes];
             return this;
         }
 
@@ -130,6 +140,8 @@ internal static class SaveWriter
     {
         if (_worker is not null)
             return;
+        for (var i = 0; i < SparesAtStart; i++)
+            Spare.Push(new PendingSave().WithRoom(SpareBufferBytes));
         _worker = new Thread(Run) { IsBackground = true, Name = "Save writer" };
         _worker.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(ExitFlushLimit);
@@ -138,6 +150,9 @@ internal static class SaveWriter
 
     private static void Run()
     {
+        // The first look at a file's kind prepares its call into the system; done now, it does not
+        // slow the first save of play, which would keep the writer busy while the next ones come.
+        FileNode.Inspect(AppContext.BaseDirectory);
         while (true)
         {
             PendingSave next;
@@ -159,7 +174,7 @@ internal static class SaveWriter
             catch (Exception e)
             {
                 // Whatever goes wrong with one save must not end the writer, and with it every later save.
-                Log.Error("The save file in " + next.Path + " could not be written: " + e.Message);
+                SaveFile.ReportFailure(next.Path, e.Message);
             }
             finally
             {

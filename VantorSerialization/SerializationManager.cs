@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Engine;
@@ -26,6 +25,9 @@ public static partial class SerializationManager
     private static string _gameSavePath = "";
     private static string _settingsPath = "";
     private static string _levelRecordsPath = "";
+
+    /// <summary>The progress file's full path in the current data folder, for lines that name it.</summary>
+    public static string ProgressFilePath => gameSaveDataPath;
 
     private static string gameSaveDataPath => PathsIn(Application.persistentDataPath).Game;
     private static string settingsSaveDataPath => PathsIn(Application.persistentDataPath).Settings;
@@ -103,7 +105,7 @@ public static partial class SerializationManager
             catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
             {
                 _json = null;
-                Log.Error("The save file in " + path + " could not be written: " + e.Message);
+                SaveFile.ReportFailure(path, e.Message);
                 return;
             }
             if (WriteInBackground)
@@ -123,57 +125,58 @@ public static partial class SerializationManager
         // What was saved last is what must be read back.
         SaveWriter.Flush();
         AtomicFile.RemoveLeftovers(path);
-        var text = GetByteStringFromSaveFile(path);
-        if (text.Length == 0)
-            return null;
+        var read = SaveFileReader.Read(path);
+        switch (read.Outcome)
+        {
+            case SaveFileReadOutcome.Missing:
+                return null;
+            case SaveFileReadOutcome.Unreadable:
+                Refuse(path, read.Problem, kept: true);
+                return null;
+            case SaveFileReadOutcome.Damaged:
+                Refuse(path, read.Problem, kept: false);
+                return null;
+        }
+        string? problem;
         try
         {
-            var data = JsonSerializer.Deserialize(text, typeInfo);
-            if (data is not null && HasOnlyFiniteAmounts(data))
+            var data = JsonSerializer.Deserialize(WithoutByteOrderMark(read.Bytes), typeInfo);
+            problem = data is null ? "it holds null, not a record" : SaveRecordCheck.FirstProblem(data);
+            if (problem is null)
                 return data;
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            problem = "it is not a valid record (" + e.Message + ")";
         }
-        ReportInvalid(path);
-        DamagedSaveFile.MoveAside(path);
+        Refuse(path, problem, kept: false);
         return null;
     }
 
-    // A balance too large for a double (say 1e400) reads back as infinity, which no save can
-    // write again: such a file would stop every later save, so it counts as unreadable.
-    private static bool HasOnlyFiniteAmounts(BaseSaveData data) =>
-        data is not GameSaveData { Currencies: { } wallet } || wallet.TrueForAll(c => double.IsFinite(c.Amount));
+    // UTF-8 without a marker is what we write; a leading byte-order mark is dropped.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
-    private static string GetByteStringFromSaveFile(string path)
+    /// <summary>
+    /// One error line for a file the game will not use: a damaged plain file is moved aside so the
+    /// next save cannot destroy it; anything else is left as it is and never written over this run.
+    /// </summary>
+    private static void Refuse(string path, string problem, bool kept)
     {
-        try
+        string fate;
+        if (kept)
         {
-            if (Directory.Exists(path))
-            {
-                // Not a file at all: left as it is, and never written over during this run.
-                ReportInvalid(path);
-                SaveFile.Hold(path);
-                return "";
-            }
-            if (!File.Exists(path))
-                return "";
-            // UTF-8 without a marker is what we write; a leading byte-order mark is dropped.
-            return File.ReadAllText(path, Encoding.UTF8);
+            // A locked or unreadable plain file may hold good progress; its first held-back save says so once more.
+            var plain = FileNode.Inspect(path).Kind == FileNodeKind.RegularFile;
+            SaveFile.Hold(path, warnAtFirstSave: plain);
+            fate = "it is left as it is and this run's progress is kept in memory only";
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        else
         {
-            return "";
+            fate = SaveFileReader.MoveAside(path) is { } aside
+                ? "it was moved aside as " + Path.GetFileName(aside)
+                : "it stays where it is";
         }
-        catch (Exception)
-        {
-            // Locked, or no permission: the content may be perfectly good, so the file stays
-            // where it is and this run does not overwrite it with a fresh record.
-            ReportInvalid(path);
-            SaveFile.Hold(path);
-            return "";
-        }
+        Log.Error("The save file in " + path + " was invalid! " + char.ToUpperInvariant(problem[0]) + problem[1..] + "; " + fate + ".");
     }
-
-    private static void ReportInvalid(string path) => Log.Error("The save file in " + path + " was invalid!");
 }

@@ -7,7 +7,9 @@ public readonly record struct ScreenRect(int X, int Y, int Width, int Height)
 
     public int Bottom => Y + Height;
 
-    /// <summary>True when <paramref name="inner"/> lies wholly inside this rectangle.</summary>
+    /// <summary>True when <paramref name="inner"/> lies wholly inside this rectangle (edges far out never wrap round).</summary>
     public bool Contains(ScreenRect inner) =>
-        inner.X >= X && inner.Y >= Y && inner.Right <= Right && inner.Bottom <= Bottom;
+        inner.X >= X && inner.Y >= Y
+        && (long)inner.X + inner.Width <= (long)X + Width
+        && (long)inner.Y + inner.Height <= (long)Y + Height;
 }

@@ -14,14 +14,31 @@ public static class WindowPlacementFile
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    /// <summary>The remembered place, or null: none yet, or a file that cannot be read (one line through <paramref name="warn"/>).</summary>
+    /// <summary>Far more than the file ever holds; anything longer is not ours.</summary>
+    private const int MaxBytes = 4096;
+
+    /// <summary>
+    /// The remembered place, or null: none yet, or a file that cannot be used (one line through
+    /// <paramref name="warn"/>). Only a plain file of a few bytes is opened; a damaged one, or one
+    /// whose size no window can have, is moved aside so that it cannot stop the next start too.
+    /// </summary>
     public static WindowPlacement? Load(string path, Action<string> warn)
     {
-        if (!File.Exists(path))
-            return null;
+        var read = SaveFileReader.Read(path, MaxBytes);
+        switch (read.Outcome)
+        {
+            case SaveFileReadOutcome.Missing:
+                return null;
+            case SaveFileReadOutcome.Unreadable:
+                warn($"The window placement file in {path} was invalid ({read.Problem}); it is left as it is and the window opens at its default size.");
+                return null;
+            case SaveFileReadOutcome.Damaged:
+                Refuse(path, read.Problem, warn);
+                return null;
+        }
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var json = JsonDocument.Parse(read.Bytes);
             var root = json.RootElement;
             var place = new ScreenRect(
                 root.GetProperty("x").GetInt32(),
@@ -30,14 +47,22 @@ public static class WindowPlacementFile
                 root.GetProperty("height").GetInt32());
             if (place.Width <= 0 || place.Height <= 0)
                 throw new FormatException("the size is not positive");
+            // The windowing system fails on windows far larger (and every start would fail with it).
+            if (place.Width > HostOptionsParser.MaxWindowSide || place.Height > HostOptionsParser.MaxWindowSide)
+                throw new FormatException($"the size {place.Width} x {place.Height} is larger than {HostOptionsParser.MaxWindowSide} pixels a side");
             return new WindowPlacement(place, root.GetProperty("fullscreen").GetBoolean());
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException
-            or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            warn($"The window placement file in {path} was invalid ({e.Message}); the window opens at its default size.");
+            Refuse(path, e.Message, warn);
             return null;
         }
+    }
+
+    private static void Refuse(string path, string problem, Action<string> warn)
+    {
+        var fate = SaveFileReader.MoveAside(path) is { } aside ? "it was moved aside as " + Path.GetFileName(aside) : "it stays where it is";
+        warn($"The window placement file in {path} was invalid ({problem}); {fate} and the window opens at its default size.");
     }
 
     public static void Save(string path, WindowPlacement placement)

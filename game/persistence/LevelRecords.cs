@@ -99,21 +99,31 @@ public sealed class LevelRecords : Behaviour
         var data = SerializationManager.LoadLevelRecords();
         _byLevel.Clear();
         var dropped = 0;
+        var repaired = 0;
         data.levels.RemoveAll(record =>
         {
-            // A hand-edited or foreign entry must not stop later saves (an infinite time cannot be
-            // written) nor hide the player's own record of the same level.
-            var usable = record.level >= 1
-                && (!record.finished || (double.IsFinite(record.bestTime) && record.bestTime >= 0 && record.fewestMoves >= 0 && record.fewestHints >= 0))
+            // The figures of a level never finished mean nothing, but an infinite time among them
+            // would still stop every later save: they go back to 0, the skip is kept.
+            if (!record.finished && !HasPossibleFigures(record))
+            {
+                (record.bestTime, record.fewestMoves, record.fewestHints) = (0, 0, 0);
+                repaired++;
+            }
+            // A hand-edited or foreign entry must not stop later saves nor hide the player's own record of the same level.
+            var usable = record.level is >= 1 and <= GameSaveData.MaxOverallLevel + 1
+                && HasPossibleFigures(record)
                 && _byLevel.TryAdd(record.level, record);
             if (!usable)
                 dropped++;
             return !usable;
         });
-        if (dropped > 0)
-            Log.Warning($"The level records file in {Application.persistentDataPath} held {dropped} entries that name no level or hold impossible figures; they were left out.");
+        if (dropped > 0 || repaired > 0)
+            Log.Warning($"The level records file in {Application.persistentDataPath} held {dropped} entries that name no level or hold impossible figures, left out, and {repaired} unfinished entries with impossible figures, set to 0.");
         return data;
     }
+
+    private static bool HasPossibleFigures(LevelRecord record) =>
+        double.IsFinite(record.bestTime) && record.bestTime >= 0 && record.fewestMoves >= 0 && record.fewestHints >= 0;
 
     private void Save() => SerializationManager.SaveLevelRecords(Data);
 }

@@ -62,7 +62,7 @@ public sealed class SaveFolderTests
         var saves = game.Host.Find<GameSaveManager>()!;
         Assert.Equal(2, saves.GameSaveData.overallLevel);
         Assert.Equal(200, saves.GetCurrency(CurrencyType.Soft));
-        Assert.Equal(["The save file in " + inPlace + " was invalid!"], game.Log.Errors);
+        Assert.StartsWith("The save file in " + inPlace + " was invalid! It is a folder", Assert.Single(game.Log.Errors));
         Assert.Equal("mine", File.ReadAllText(Path.Combine(inPlace, "notes.txt")));
         Assert.Single(Directory.GetFileSystemEntries(inPlace));
     }

@@ -6,8 +6,8 @@ namespace Reliability.Tests;
 
 /// <summary>
 /// Saves that cannot reach the disk: a full disk and a data folder that has become a file (which
-/// stops writes even for root, unlike permissions). Each failed save gives one clear line, the
-/// game keeps running, the progress in memory stays right, and the next good save catches up.
+/// stops writes even for root, unlike permissions). The failing saves of a file give one clear
+/// line for the run and one more when saving works again, the game keeps running, the progress in memory stays right, and the next good save catches up.
 /// </summary>
 public sealed class DataFolderFaultTests
 {
@@ -22,7 +22,7 @@ public sealed class DataFolderFaultTests
     [Theory]
     [InlineData(Fault.DiskFull)]
     [InlineData(Fault.FolderIsAFile)]
-    public void Failed_saves_give_one_line_each_and_the_game_and_its_progress_go_on(Fault fault)
+    public void Failed_saves_give_one_line_for_the_run_and_the_game_and_its_progress_go_on(Fault fault)
     {
         if (fault == Fault.DiskFull && !File.Exists("/dev/full"))
             return; // no full device to write to on this machine
@@ -54,9 +54,8 @@ public sealed class DataFolderFaultTests
             Assert.Equal(200, saves.AddCurrency(CurrencyType.Soft, 100));
             host.RunUntil(() => false, 60);
 
-            var errors = log.Errors.ToList();
-            Assert.Equal(4, errors.Count);
-            Assert.All(errors, e => Assert.StartsWith("The save file in " + saveFile + " could not be written: ", e));
+            // Four failed saves of the progress, one line.
+            Assert.StartsWith("The save file in " + saveFile + " could not be written: ", Assert.Single(log.Errors));
             Assert.Equal(3, saves.GameSaveData.overallLevel);
             Assert.Equal(200, saves.GetCurrency(CurrencyType.Soft));
 
@@ -67,7 +66,8 @@ public sealed class DataFolderFaultTests
             var onDisk = SerializationManager.LoadGameData();
             Assert.Equal(4, onDisk.overallLevel);
             Assert.Equal(200, Assert.Single(onDisk.Currencies).Amount);
-            Assert.Equal(4, log.Errors.Count());
+            Assert.Single(log.Errors);
+            Assert.Contains(log.Messages(LogLevel.Info), line => line.StartsWith("The save file in " + saveFile + " is written again", StringComparison.Ordinal));
         }
         finally
         {

@@ -11,7 +11,7 @@ public sealed class SaveFileFuzzTests
 {
     private const int Cases = 2500;
 
-    private const string Progress = "{\"tutorialLevel\":3,\"startingLevel\":-2,\"overallLevel\":7,\"Currencies\":[{\"CurrencyType\":0,\"Amount\":100},{\"CurrencyType\":1,\"Amount\":2.5}]}";
+    private const string Progress = "{\"tutorialLevel\":3,\"startingLevel\":4,\"overallLevel\":7,\"Currencies\":[{\"CurrencyType\":0,\"Amount\":100},{\"CurrencyType\":1,\"Amount\":2.5}]}";
     private const string Settings = "{\"SoundEnabled\":false,\"MusicEnabled\":true,\"VibrationsEnabled\":true}";
 
     [Theory]
@@ -90,7 +90,7 @@ public sealed class SaveFileFuzzTests
         var record = SerializationManager.LoadGameData();
         SerializationManager.SaveGameData(record);
 
-        Assert.Equal(["The save file in " + folder.SaveFile + " was invalid!"], folder.LogLines.Errors);
+        Assert.StartsWith("The save file in " + folder.SaveFile + " was invalid! ", Assert.Single(folder.LogLines.Errors));
         Assert.Empty(record.Currencies);
         Assert.True(File.Exists(folder.SaveFile + ".invalid"));
         Assert.Equal(0, SerializationManager.LoadGameData().overallLevel);
@@ -119,7 +119,7 @@ public sealed class SaveFileFuzzTests
             return false;
         }
         Assert.True(errors.Count == 1, $"Case {i}: {errors.Count} error lines: {string.Join(" | ", errors)}. File: {Show(bytes)}");
-        Assert.Equal("The save file in " + path + " was invalid!", errors[0]);
+        Assert.StartsWith("The save file in " + path + " was invalid! ", errors[0]);
         Assert.False(File.Exists(path), $"Case {i}: the invalid file was left in place.");
         Assert.True(File.Exists(path + ".invalid"), $"Case {i}: the invalid file was not kept beside.");
         File.Delete(path + ".invalid");

@@ -100,7 +100,9 @@ public sealed class OddFolderTests : IDisposable
         SerializationManager.SaveGameData(loaded);
 
         Assert.Equal(0, loaded.tutorialLevel);
-        Assert.Equal([(LogLevel.Error, "The save file in " + _folder.SaveFile + " was invalid!")], _folder.LogLines.Lines);
+        var line = Assert.Single(_folder.LogLines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("The save file in " + _folder.SaveFile + " was invalid! It is a folder", line.Message);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(_folder.SaveFile, "inside.txt")));
         Assert.Equal(["SaveData.json"], Directory.GetFileSystemEntries(_folder.Path).Select(Path.GetFileName));
     }
@@ -154,7 +156,7 @@ internal static class ReadOnlyFolder
         }
     }
 
-    private static bool Run(string program, params string[] arguments)
+    internal static bool Run(string program, params string[] arguments)
     {
         try
         {

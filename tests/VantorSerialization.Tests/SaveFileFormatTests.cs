@@ -52,7 +52,7 @@ public sealed class SaveFileFormatTests : IDisposable
     [InlineData(16777217.5)]
     public void Progress_reads_back_exactly_with_negative_counters_and_wallet_order(double amount)
     {
-        var saved = new GameSaveData { tutorialLevel = 3, startingLevel = -2, overallLevel = 41 };
+        var saved = new GameSaveData { tutorialLevel = 2, startingLevel = -1, overallLevel = 2 };
         saved.Currencies.Add(new CurrencyData(CurrencyType.Hard, amount));
         saved.Currencies.Add(new CurrencyData(CurrencyType.Soft, -amount));
         saved.Currencies.Add(new CurrencyData(CurrencyType.IAP, 7));
@@ -61,7 +61,7 @@ public sealed class SaveFileFormatTests : IDisposable
         var loaded = SerializationManager.LoadGameData();
 
         Assert.NotSame(saved, loaded);
-        Assert.Equal((3, -2, 41), (loaded.tutorialLevel, loaded.startingLevel, loaded.overallLevel));
+        Assert.Equal((2, -1, 2), (loaded.tutorialLevel, loaded.startingLevel, loaded.overallLevel));
         Assert.Equal(saved.Currencies, loaded.Currencies);
         Assert.Empty(_folder.LogLines.Lines);
     }

@@ -24,17 +24,45 @@ public sealed class SaveFileRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SaveData.json")]
-    [InlineData("Settings.json")]
-    public void A_zero_length_file_gives_the_default_silently_and_stays(string name)
+    [InlineData("", "It is empty")]
+    [InlineData("   ", "It is not a valid record")]
+    [InlineData("""{"tutorialLevel":0,"startingLevel":0,"overallLevel":2147483647,"Currencies":[]}""", "OverallLevel 2147483647 is not from 0 to 1000000")]
+    [InlineData("""{"tutorialLevel":0,"startingLevel":0,"overallLevel":-5,"Currencies":[]}""", "OverallLevel -5 is not from 0")]
+    [InlineData("""{"tutorialLevel":6,"startingLevel":0,"overallLevel":5,"Currencies":[]}""", "TutorialLevel 6 is not from 0 to overallLevel 5")]
+    [InlineData("""{"tutorialLevel":3,"startingLevel":-1,"overallLevel":5,"Currencies":[]}""", "StartingLevel -1 cannot go with tutorialLevel 3")]
+    [InlineData("""{"tutorialLevel":3,"startingLevel":3,"overallLevel":5,"Currencies":[]}""", "StartingLevel 3 cannot go with tutorialLevel 3")]
+    [InlineData("""{"tutorialLevel":0,"startingLevel":0,"overallLevel":0,"Currencies":[{"CurrencyType":1,"Amount":1e400}]}""", "The Hard balance ")]
+    [InlineData("""{"tutorialLevel":0,"startingLevel":0,"overallLevel":0,"Currencies":[{"CurrencyType":7,"Amount":1}]}""", "The wallet holds an unknown currency 7")]
+    public void A_progress_file_the_game_cannot_have_written_is_refused_with_one_line_and_moved_aside(string content, string reason)
     {
-        File.WriteAllBytes(_folder.File(name), []);
+        File.WriteAllText(_folder.SaveFile, content);
 
         AssertDefault(SerializationManager.LoadGameData());
-        Assert.True(SerializationManager.LoadSettingsData().SoundEnabled);
 
-        Assert.Empty(_folder.LogLines.Lines);
-        Assert.True(File.Exists(_folder.File(name)));
+        Assert.StartsWith("The save file in " + _folder.SaveFile + " was invalid! " + reason, Assert.Single(_folder.LogLines.Errors));
+        Assert.EndsWith("; it was moved aside as SaveData.json.invalid.", Assert.Single(_folder.LogLines.Errors));
+        Assert.Equal(content, File.ReadAllText(_folder.SaveFile + ".invalid"));
+        // Play goes on: the next save writes a fresh file beside the damaged copy.
+        SerializationManager.SaveGameData(new GameSaveData { overallLevel = 1, tutorialLevel = 1, startingLevel = -2 });
+        Assert.Equal(1, SerializationManager.LoadGameData().overallLevel);
+        Assert.Single(_folder.LogLines.Lines);
+    }
+
+    [Theory]
+    [InlineData("", "It is empty")]
+    [InlineData("\n\t ", "It is not a valid record")]
+    [InlineData("""{"SoundEnabled":1}""", "It is not a valid record")]
+    [InlineData("null", "It holds null")]
+    public void A_settings_file_the_game_cannot_have_written_is_refused_with_one_line_and_moved_aside(string content, string reason)
+    {
+        File.WriteAllText(_folder.SettingsFile, content);
+
+        var loaded = SerializationManager.LoadSettingsData();
+
+        Assert.Equal((true, true, false), (loaded.SoundEnabled, loaded.MusicEnabled, loaded.VibrationsEnabled));
+        Assert.StartsWith("The save file in " + _folder.SettingsFile + " was invalid! " + reason, Assert.Single(_folder.LogLines.Errors));
+        Assert.True(File.Exists(_folder.SettingsFile + ".invalid"));
+        Assert.False(File.Exists(_folder.SettingsFile));
     }
 
     [Fact]
@@ -49,7 +77,7 @@ public sealed class SaveFileRecoveryTests : IDisposable
             loaded = SerializationManager.LoadGameData();
 
         AssertDefault(loaded);
-        Assert.Equal(["The save file in " + _folder.SaveFile + " was invalid!"], _folder.LogLines.Errors);
+        Assert.StartsWith("The save file in " + _folder.SaveFile + " was invalid! ", Assert.Single(_folder.LogLines.Errors));
 
         // The content was never looked at, so it is neither moved aside nor replaced by the fresh record.
         SerializationManager.SaveGameData(new GameSaveData { overallLevel = 1 });
@@ -86,7 +114,7 @@ public sealed class SaveFileRecoveryTests : IDisposable
         var loaded = SerializationManager.LoadGameData();
 
         AssertDefault(loaded);
-        Assert.Equal(["The save file in " + _folder.SaveFile + " was invalid!"], _folder.LogLines.Errors);
+        Assert.StartsWith("The save file in " + _folder.SaveFile + " was invalid! ", Assert.Single(_folder.LogLines.Errors));
         Assert.False(File.Exists(_folder.SaveFile));
         Assert.Equal(content, File.ReadAllText(_folder.SaveFile + ".invalid"));
     }
@@ -99,7 +127,7 @@ public sealed class SaveFileRecoveryTests : IDisposable
         var loaded = SerializationManager.LoadSettingsData();
 
         Assert.Equal((true, true, false), (loaded.SoundEnabled, loaded.MusicEnabled, loaded.VibrationsEnabled));
-        Assert.Equal(["The save file in " + _folder.SettingsFile + " was invalid!"], _folder.LogLines.Errors);
+        Assert.StartsWith("The save file in " + _folder.SettingsFile + " was invalid! ", Assert.Single(_folder.LogLines.Errors));
         Assert.Equal("""{"SoundEnabled":"no"}""", File.ReadAllText(_folder.SettingsFile + ".invalid"));
     }
 
@@ -120,7 +148,7 @@ public sealed class SaveFileRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"tutorialLevel":1,"startingLevel":-2,"overallLevel":3}""", 1, -2, 3)]
+    [InlineData("""{"tutorialLevel":1,"startingLevel":-2,"overallLevel":1}""", 1, -2, 1)]
     [InlineData("""{"tutorialLevel":1,"startingLevel":2,"overallLevel":4,"Currencies":null}""", 1, 2, 4)]
     [InlineData("""{"Currencies":null,"overallLevel":7}""", 0, 0, 7)]
     [InlineData("""{}""", 0, 0, 0)]

@@ -20,11 +20,15 @@ public static class SceneQualityFile
     public static int StartLevel(string path, int width, int height, Action<string> warn)
     {
         var fresh = RenderQuality.StartFor(width, height);
-        if (!File.Exists(path))
+        // Read like a save file (a plain file of a few bytes only), so a pipe or a device here cannot hang the start.
+        var read = SaveFileReader.Read(path, 4096);
+        if (read.Outcome == SaveFileReadOutcome.Missing)
             return fresh;
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (read.Outcome != SaveFileReadOutcome.Read)
+                throw new FormatException(read.Problem);
+            using var json = JsonDocument.Parse(read.Bytes);
             var root = json.RootElement;
             var level = root.GetProperty("level").GetInt32();
             if (level < RenderQuality.Finest || level > RenderQuality.Cheapest)
@@ -32,8 +36,7 @@ public static class SceneQualityFile
             var sameSize = root.GetProperty("width").GetInt32() == width && root.GetProperty("height").GetInt32() == height;
             return sameSize ? level : fresh;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException
-            or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
             warn($"The scene quality file in {path} was invalid ({e.Message}); the scene starts at the quality for its size.");
             return fresh;

@@ -37,6 +37,8 @@ public sealed class WindowFitTests
     [InlineData(-50, 100, 800, 600, false)]
     [InlineData(1400, 100, 800, 600, true)]
     [InlineData(100, 100, 100, 600, false)]
+    [InlineData(2147483000, 100, 800, 600, false)]
+    [InlineData(100, 2147483000, 800, 600, false)]
     public void A_remembered_place_comes_back_only_where_it_still_fits_one_screen(int x, int y, int w, int h, bool restored)
     {
         ScreenRect[] screens = [new(0, 0, 1280, 800), new(1280, 0, 1024, 768)];

@@ -41,7 +41,10 @@ public sealed class WindowPlacementFileTests : IDisposable
     [InlineData("{\"x\":10,\"y\":10,\"width\":0,\"height\":600,\"fullscreen\":false}")]
     [InlineData("[1,2,3]")]
     [InlineData("\u0000\u0001garbage")]
-    public void A_damaged_file_gives_one_line_and_the_default(string content)
+    [InlineData("   ")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":32767,\"height\":600,\"fullscreen\":false}")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":800,\"height\":65535,\"fullscreen\":false}")]
+    public void A_damaged_file_gives_one_line_and_the_default_and_is_moved_aside(string content)
     {
         File.WriteAllText(FilePath, content);
 
@@ -50,6 +53,39 @@ public sealed class WindowPlacementFileTests : IDisposable
         var line = Assert.Single(_lines);
         Assert.Contains(FilePath, line);
         Assert.Contains("default size", line);
+        // Moved aside, so that the next start does not meet it again.
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".invalid"));
+        Assert.Null(WindowPlacementFile.Load(FilePath, _lines.Add));
+        Assert.Single(_lines);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void Something_that_is_not_a_plain_file_is_left_as_it_is_with_one_line(string kind)
+    {
+        if (kind == "pipe" && !MakePipe(FilePath))
+            return; // no pipes on this machine
+        if (kind == "folder")
+            Directory.CreateDirectory(FilePath);
+
+        Assert.Null(WindowPlacementFile.Load(FilePath, _lines.Add));
+        WindowPlacementFile.TrySave(FilePath, new WindowPlacement(new ScreenRect(0, 0, 800, 600), false), _lines.Add);
+
+        Assert.Equal(2, _lines.Count);
+        Assert.Contains("left as it is", _lines[0]);
+        Assert.Contains(FilePath, _lines[1]);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_folder));
+    }
+
+    private static bool MakePipe(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        using var process = System.Diagnostics.Process.Start("mkfifo", [path]);
+        process.WaitForExit();
+        return process.ExitCode == 0;
     }
 
     [Fact]

@@ -75,10 +75,10 @@ public sealed class EnvironmentSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_negative_level_from_a_damaged_save_shows_the_first_environment()
+    public void A_negative_level_shows_the_first_environment()
     {
-        _rig.WriteSaveFile(tutorialLevel: 0, startingLevel: 0, overallLevel: -4);
         CreateServices(environments: 3, interval: 1);
+        _rig.SetCounters(tutorialLevel: 0, startingLevel: 0, overallLevel: -4);
 
         Assert.Equal("environment 0", _rig.LevelManager.GetEnvironmentData().name);
 

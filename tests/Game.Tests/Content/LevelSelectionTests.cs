@@ -83,7 +83,27 @@ public sealed class LevelSelectionTests : IDisposable
         Assert.Equal((4, 7), (_rig.LevelManager.TutorialLevelCount, _rig.LevelManager.StartingLevelCount));
     }
 
-    // Scenarios a broken catalogue or a hand-edited save can cause: save counters, list sizes,
+    // A file's counters that choose another level than its overallLevel does with these lists
+    // (a hand edit, or lists that changed since) are set right with one warning.
+    [Theory]
+    [InlineData(0, 0, 5, "starting 2", true)]
+    [InlineData(3, 1, 5, "starting 2", true)]
+    [InlineData(3, 2, 5, "starting 2", false)]
+    [InlineData(2, -1, 2, "tutorial 2", false)]
+    public void Counters_that_the_level_lists_do_not_give_are_set_right_with_one_warning(
+        int tutorialLevel, int startingLevel, int overallLevel, string expected, bool warned)
+    {
+        _rig.WriteSaveFile(tutorialLevel, startingLevel, overallLevel);
+        _rig.CreateServices(tutorialLevels: 3, startingLevels: 5, randomLevels: 2);
+
+        Assert.Equal(expected, CurrentLevel);
+        Assert.Equal(warned ? 1 : 0, _rig.LogLines.Messages(Engine.LogLevel.Warning).Count(l => l.Contains(_rig.SaveFile, StringComparison.Ordinal)));
+        Assert.Empty(_rig.LogLines.Errors);
+        _rig.GameSaveManager.IncreaseLevel();
+        Assert.Equal((3, overallLevel - 2), (_rig.Save.tutorialLevel, _rig.Save.startingLevel));
+    }
+
+    // Scenarios a broken catalogue or counters that no file may bring (the start refuses or sets them right) can cause: save counters, list sizes,
     // the level played instead, and the list the error line must name.
     [Theory]
     [InlineData(2, 2, 4, 1, 1, 0, "starting 0", "randomLevels")]
@@ -96,8 +116,8 @@ public sealed class LevelSelectionTests : IDisposable
         int tutorialLevel, int startingLevel, int overallLevel, int tutorialLevels, int startingLevels, int randomLevels,
         string expected, string namedList)
     {
-        _rig.WriteSaveFile(tutorialLevel, startingLevel, overallLevel);
         _rig.CreateServices(tutorialLevels, startingLevels, randomLevels);
+        _rig.SetCounters(tutorialLevel, startingLevel, overallLevel);
 
         Assert.Equal(expected, CurrentLevel);
 

@@ -119,15 +119,31 @@ public sealed class GameSaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Of_two_entries_of_one_type_only_the_first_is_read_and_changed()
+    public void The_level_counter_stops_at_the_furthest_level_a_file_may_hold()
     {
-        _rig.WriteSaveFile("""{"tutorialLevel":0,"startingLevel":0,"overallLevel":0,"Currencies":[{"CurrencyType":0,"Amount":10},{"CurrencyType":0,"Amount":500}]}""");
+        var last = GameSaveData.MaxOverallLevel;
+        _rig.WriteSaveFile(tutorialLevel: 1, startingLevel: 1, overallLevel: last);
+        _rig.CreateServices(tutorialLevels: 1, startingLevels: 1);
+
+        _rig.GameSaveManager.IncreaseLevel();
+        _rig.GameSaveManager.CompleteLevel(100);
+
+        Assert.Equal(last, SerializationManager.LoadGameData().overallLevel);
+        Assert.Empty(_rig.LogLines.Lines);
+    }
+
+    [Fact]
+    public void Two_entries_of_one_type_are_read_as_one_balance_with_one_warning()
+    {
+        _rig.WriteSaveFile("""{"tutorialLevel":0,"startingLevel":0,"overallLevel":0,"Currencies":[{"CurrencyType":0,"Amount":10},{"CurrencyType":1,"Amount":2},{"CurrencyType":0,"Amount":500}]}""");
         _rig.CreateServices();
 
-        Assert.Equal(10, _rig.GameSaveManager.GetCurrency(CurrencyType.Soft));
-        Assert.Equal(15, _rig.GameSaveManager.AddCurrency(CurrencyType.Soft, 5));
+        Assert.Equal(510, _rig.GameSaveManager.GetCurrency(CurrencyType.Soft));
+        Assert.Equal(515, _rig.GameSaveManager.AddCurrency(CurrencyType.Soft, 5));
 
-        Assert.Equal([new CurrencyData(CurrencyType.Soft, 15), new CurrencyData(CurrencyType.Soft, 500)], _rig.Save.Currencies);
+        Assert.Equal([new CurrencyData(CurrencyType.Soft, 515), new CurrencyData(CurrencyType.Hard, 2)], _rig.Save.Currencies);
+        Assert.Contains(_rig.SaveFile, Assert.Single(_rig.LogLines.Messages(LogLevel.Warning)));
+        Assert.Empty(_rig.LogLines.Errors);
     }
 
     [Theory]
@@ -201,7 +217,7 @@ public sealed class GameSaveManagerTests : IDisposable
 
         Assert.Equal(100, balance);
         Assert.Equal((1, 0, 1), (_rig.Save.tutorialLevel, _rig.Save.startingLevel, _rig.Save.overallLevel));
-        Assert.Equal(2, _rig.LogLines.Errors.Count());
-        Assert.All(_rig.LogLines.Errors, line => Assert.Contains(_rig.SaveFile, line));
+        // Said once for the run, not at every failed save.
+        Assert.Contains(_rig.SaveFile, Assert.Single(_rig.LogLines.Errors));
     }
 }

@@ -69,7 +69,7 @@ public sealed class LevelRecordsTests : IDisposable
 
         var records = Open();
         Assert.Empty(records.Data.levels);
-        Assert.Equal(["The save file in " + RecordsFile + " was invalid!"], _rig.LogLines.Errors);
+        Assert.StartsWith("The save file in " + RecordsFile + " was invalid! ", Assert.Single(_rig.LogLines.Errors));
         Assert.Equal(damaged, File.ReadAllText(RecordsFile + ".invalid"));
         Assert.False(File.Exists(RecordsFile));
 
@@ -107,16 +107,23 @@ public sealed class LevelRecordsTests : IDisposable
               {"level":2,"finished":true,"bestTime":-3,"fewestMoves":1,"fewestHints":0},
               {"level":3,"finished":true,"bestTime":8,"fewestMoves":2,"fewestHints":0},
               {"level":3,"finished":true,"bestTime":1,"fewestMoves":1,"fewestHints":0},
+              {"level":4,"skipped":true,"bestTime":1e400,"fewestMoves":-1},
+              {"level":2147483647,"skipped":true},
               null
             ]}
             """);
 
         var records = Open();
 
-        Assert.Equal([3], records.Data.levels.Select(r => r.level));
+        Assert.Equal([3, 4], records.Data.levels.Select(r => r.level));
         Assert.Equal(8, records.Find(3)!.bestTime);
         Assert.Null(records.Find(2));
+        // An unfinished entry keeps its skip; its figures, which mean nothing, go back to 0.
+        Assert.Equal((true, 0.0, 0), (records.Find(4)!.skipped, records.Find(4)!.bestTime, records.Find(4)!.fewestMoves));
         Assert.Single(_rig.LogLines.Messages(LogLevel.Warning));
+        // Every later save still works.
+        records.RecordFinish(5, 10, moves: 2, hints: 0);
+        Assert.Equal(2, Open().Find(5)!.fewestMoves);
         Assert.Empty(_rig.LogLines.Errors);
     }
 

@@ -62,6 +62,10 @@ public sealed class ServiceTestRig : IDisposable
 
     public string ReadSaveFile() => File.ReadAllText(SaveFile);
 
+    /// <summary>Puts counters into the record in memory, as no file may hold them: the start refuses or sets right impossible ones.</summary>
+    public void SetCounters(int tutorialLevel, int startingLevel, int overallLevel) =>
+        (Save.tutorialLevel, Save.startingLevel, Save.overallLevel) = (tutorialLevel, startingLevel, overallLevel);
+
     public void Dispose()
     {
         Log.RemoveSink(LogLines);
