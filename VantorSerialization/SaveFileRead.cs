@@ -20,4 +20,8 @@ public enum SaveFileReadOutcome
 public readonly record struct SaveFileRead(SaveFileReadOutcome Outcome, byte[] Bytes, string Problem)
 {
     public static SaveFileRead Missing { get; } = new(SaveFileReadOutcome.Missing, [], "");
+
+    /// <summary>The bytes as text to parse: a leading UTF-8 byte-order mark (which the game never writes) is dropped.</summary>
+    public ReadOnlyMemory<byte> Content =>
+        Bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? Bytes.AsMemory(3) : Bytes;
 }

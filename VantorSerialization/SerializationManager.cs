@@ -140,7 +140,7 @@ public static partial class SerializationManager
         string? problem;
         try
         {
-            var data = JsonSerializer.Deserialize(WithoutByteOrderMark(read.Bytes), typeInfo);
+            var data = JsonSerializer.Deserialize(read.Content.Span, typeInfo);
             problem = data is null ? "it holds null, not a record" : SaveRecordCheck.FirstProblem(data);
             if (problem is null)
                 return data;
@@ -152,10 +152,6 @@ public static partial class SerializationManager
         Refuse(path, problem, kept: false);
         return null;
     }
-
-    // UTF-8 without a marker is what we write; a leading byte-order mark is dropped.
-    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     /// <summary>
     /// One error line for a file the game will not use: a damaged plain file is moved aside so the

@@ -38,7 +38,7 @@ public static class WindowPlacementFile
         }
         try
         {
-            using var json = JsonDocument.Parse(read.Bytes);
+            using var json = JsonDocument.Parse(read.Content);
             var root = json.RootElement;
             var place = new ScreenRect(
                 root.GetProperty("x").GetInt32(),

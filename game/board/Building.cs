@@ -55,6 +55,7 @@ public sealed class Building : Behaviour
     protected override void Awake()
     {
         place = Tweens.Sequence(this);
+        MakeTurnLines();
         isDefaultPos = true;
         _highlightEffect = GetComponent<HighlightEffect>();
         _initPos = transform.position;
@@ -126,7 +127,7 @@ public sealed class Building : Behaviour
     public void Turn()
     {
         _countOfTerns++;
-        Log.Info(TurnCountText(_countOfTerns));
+        Log.Info(TurnLine(_countOfTerns));
         var c = _countOfTerns;
         var local = _viewTarget;
         if (surfaceType == SurfaceType.Floor)
@@ -212,7 +213,7 @@ public sealed class Building : Behaviour
             SwapWall();
         }
         (size.x, size.z) = (size.z, size.x);
-        Log.Info(TurnCountText(_countOfTerns));
+        Log.Info(TurnLine(_countOfTerns));
     }
 
     /// <summary>Raised whenever a building plays its refusal, so the window can answer with a sound.</summary>
@@ -277,11 +278,19 @@ public sealed class Building : Behaviour
         transform.TweenRotate(_rotation, TurnTime);
     }
 
-    // The counter logged after each turn is 0 to 4: its text is made once, so a turn allocates nothing.
-    private static readonly string[] TurnCounts = ["0", "1", "2", "3", "4"];
+    // The line logged after each turn names the piece and its turn counter (0 to 4). The lines are
+    // made once, as the piece is made, so a turn allocates nothing.
+    private string[] _turnLines = [];
 
-    private static string TurnCountText(int count) =>
-        (uint)count < TurnCounts.Length ? TurnCounts[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void MakeTurnLines()
+    {
+        _turnLines = new string[5];
+        for (var count = 0; count < _turnLines.Length; count++)
+            _turnLines[count] = $"Building '{name}' turned: its turn counter is {count}.";
+    }
+
+    private string TurnLine(int count) =>
+        (uint)count < _turnLines.Length ? _turnLines[count] : $"Building '{name}' turned: its turn counter is {count}.";
 
     private void SwapWall() =>
         surfaceType = surfaceType == SurfaceType.WallForward ? SurfaceType.WallSide : SurfaceType.WallForward;

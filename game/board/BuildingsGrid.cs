@@ -158,7 +158,9 @@ public sealed partial class BuildingsGrid : Behaviour
                         continue;
                     }
                     _gridBuildings[x, y, z] = blockBuilding;
-                    Log.Info(_gridBuildings[x, y, z]);
+                    Log.Info(blockBuilding is null
+                        ? $"Blocked cell ({x}, {y}, {z}): left free, the level has no fixed block."
+                        : $"Blocked cell ({x}, {y}, {z}): taken by the fixed block '{blockBuilding.name}'.");
                 }
             }
         }
@@ -172,7 +174,7 @@ public sealed partial class BuildingsGrid : Behaviour
             for (var y = 0; y < _gridBuildings.GetLength(1); y++)
             {
                 for (var z = 0; z < _gridBuildings.GetLength(2); z++)
-                    Log.Info(new Vector3(x, y, z));
+                    Log.Info($"Grid cell {new Vector3(x, y, z)}.");
             }
         }
     }
@@ -185,7 +187,7 @@ public sealed partial class BuildingsGrid : Behaviour
             for (var y = 0; y < _gridBuildings.GetLength(1); y++)
             {
                 for (var z = 0; z < _gridBuildings.GetLength(2); z++)
-                    Log.Info(_gridBuildings[x, y, z]);
+                    Log.Info($"Grid cell ({x}, {y}, {z}) holds {(_gridBuildings[x, y, z] is { } held ? "'" + held.name + "'" : "nothing")}.");
             }
         }
     }

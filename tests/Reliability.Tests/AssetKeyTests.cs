@@ -82,7 +82,8 @@ public sealed class AssetKeyTests
     // The same valid level inside the content folder, beside it and at an absolute path.
     private static void PlantLevels(TemporaryContentFolder content)
     {
-        const string level = "{\"name\":\"Planted\",\"buildings\":[]}";
+        // No name of its own: it takes the name of the file it is read from.
+        const string level = "{\"name\":\"\",\"buildings\":[{\"startPosition\":[-3,0,-3]}]}";
         content.Write("levels/Inside.json", System.Text.Encoding.UTF8.GetBytes(level));
         var parent = Path.GetDirectoryName(content.Path)!;
         File.WriteAllText(Path.Combine(parent, OutsideName(content) + ".json"), level);

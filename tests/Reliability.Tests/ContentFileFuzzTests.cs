@@ -18,7 +18,9 @@ public sealed class ContentFileFuzzTests
     [InlineData(32)]
     public void Damaged_level_files_fail_with_one_line_or_build_a_board_that_runs(int seed)
     {
-        var sources = Directory.GetFiles(Path.Combine(ContentFiles.DefaultRoot(), "levels"), "*.json").Select(File.ReadAllText).ToArray();
+        // Each mutant is read under its source's name, which a level must carry.
+        var sources = Directory.GetFiles(Path.Combine(ContentFiles.DefaultRoot(), "levels"), "*.json")
+            .Select(path => (Name: Path.GetFileNameWithoutExtension(path), Text: File.ReadAllText(path))).ToArray();
         using var content = new TemporaryContentFolder();
         using var world = BoardWorld();
         var provider = new ContentAssetProvider(new ContentFiles(content.Path));
@@ -27,18 +29,18 @@ public sealed class ContentFileFuzzTests
         var built = 0;
         for (var i = 0; i < Cases; i++)
         {
-            var source = sources[random.Next(sources.Length)];
+            var (name, source) = sources[random.Next(sources.Length)];
             var bytes = i % 2 == 0 ? mutator.Mutate(source) : mutator.MutateGently(source);
-            content.Write("levels/Fuzz.json", bytes);
+            content.Write($"levels/{name}.json", bytes);
             content.LogLines.Clear();
 
-            var lookup = Run(() => provider.Load("levels/Fuzz"), i, bytes);
+            var lookup = Run(() => provider.Load("levels/" + name), i, bytes);
 
             var errors = content.LogLines.Errors.ToList();
             if (lookup.Asset is not LevelTemplate template)
             {
                 Assert.True(errors.Count == 1, $"Case {i}: {errors.Count} error lines for a refused level: {string.Join(" | ", errors)}. File: {Convert.ToBase64String(bytes)}");
-                Assert.Contains("content/levels/Fuzz.json", errors[0]);
+                Assert.Contains($"content/levels/{name}.json", errors[0]);
                 continue;
             }
             Assert.True(errors.Count == 0, $"Case {i}: a level that loaded logged {string.Join(" | ", errors)}");
@@ -57,7 +59,9 @@ public sealed class ContentFileFuzzTests
             world.Tick(1f / 60f);
             built++;
         }
-        Assert.InRange(built, Cases / 20, Cases - Cases / 10);
+        // The level check refuses nearly every swapped value (it holds the shipped levels' limits),
+        // so only a few in a hundred mutants still build; enough to hold both paths to the test.
+        Assert.InRange(built, Cases / 30, Cases - Cases / 10);
     }
 
     [Theory]

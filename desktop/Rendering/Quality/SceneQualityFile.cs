@@ -28,7 +28,7 @@ public static class SceneQualityFile
         {
             if (read.Outcome != SaveFileReadOutcome.Read)
                 throw new FormatException(read.Problem);
-            using var json = JsonDocument.Parse(read.Bytes);
+            using var json = JsonDocument.Parse(read.Content);
             var root = json.RootElement;
             var level = root.GetProperty("level").GetInt32();
             if (level < RenderQuality.Finest || level > RenderQuality.Cheapest)

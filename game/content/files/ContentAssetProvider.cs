@@ -25,7 +25,7 @@ public sealed class ContentAssetProvider(ContentFiles files) : IAssetProvider
             return AssetLookup.Found(new LevelTemplate(generated!));
         if (!files.TryReadLevel(name, out var level, out var error))
             return Fail(error);
-        var problem = LevelDefinitionCheck.FirstProblem(level!);
+        var problem = LevelDefinitionCheck.FirstProblem(level!, name);
         if (problem is not null)
             return Fail($"content/levels/{name}.json: {problem}");
         if (string.IsNullOrEmpty(level!.name))

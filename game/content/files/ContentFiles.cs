@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using VantorSerialization;
 
 namespace Vantor;
 
@@ -12,6 +13,9 @@ public sealed class ContentFiles
     public const string LevelPrefix = "levels/";
     public const string EnvironmentPrefix = "environments/";
     public const string CatalogueFile = "catalogue.json";
+
+    /// <summary>Far more than any content file needs: the largest level is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     public ContentFiles(string root) => Root = Path.GetFullPath(root);
 
@@ -57,8 +61,10 @@ public sealed class ContentFiles
         var path = Path.Combine(Root, CatalogueFile);
         try
         {
-            var text = File.ReadAllText(path);
-            var catalogue = JsonSerializer.Deserialize(text, ContentJson.Default.CatalogueDefinition) ?? throw new JsonException("the file holds null");
+            var read = SaveFileReader.Read(path, MaxFileBytes);
+            if (read.Outcome != SaveFileReadOutcome.Read)
+                throw new IOException(read.Outcome == SaveFileReadOutcome.Missing ? "the file does not exist" : read.Problem);
+            var catalogue = JsonSerializer.Deserialize(read.Content.Span, ContentJson.Default.CatalogueDefinition) ?? throw new JsonException("the file holds null");
             return WithoutNullLists(catalogue, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -100,9 +106,21 @@ public sealed class ContentFiles
             return false;
         }
         var path = Path.Combine(Root, relative);
+        // Read like a save file: only a plain file of a sensible size, so a pipe or a device
+        // standing in for a level cannot hang the game nor a huge file fill its memory.
+        var read = SaveFileReader.Read(path, MaxFileBytes);
+        switch (read.Outcome)
+        {
+            case SaveFileReadOutcome.Missing:
+                error = $"{display}: the file does not exist.";
+                return false;
+            case SaveFileReadOutcome.Damaged or SaveFileReadOutcome.Unreadable:
+                error = $"{display}: {read.Problem}.";
+                return false;
+        }
         try
         {
-            value = JsonSerializer.Deserialize(File.ReadAllText(path), info);
+            value = JsonSerializer.Deserialize(read.Content.Span, info);
             if (value is null)
             {
                 error = $"{display}: the file holds null.";
@@ -111,19 +129,11 @@ public sealed class ContentFiles
             error = "";
             return true;
         }
-        catch (FileNotFoundException)
-        {
-            error = $"{display}: the file does not exist.";
-        }
-        catch (DirectoryNotFoundException)
-        {
-            error = $"{display}: the folder does not exist.";
-        }
         catch (JsonException e)
         {
             error = $"{display}: invalid JSON: {e.Message}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (NotSupportedException e)
         {
             error = $"{display}: {e.Message}";
         }

@@ -66,6 +66,14 @@ public sealed class DataFolderTests : IDisposable
         // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
         _env.Set("XDG_DATA_HOME", "relative/data");
         Assert.Equal(Path.Combine(Under("home"), ".local", "share", "Vantor", "Puzzle"), DataFolder.Resolve());
+
+        // So is a relative HOME: the account's own home serves, never the folder the game was started from.
+        _env.Set("HOME", "relative/home");
+        var resolved = DataFolder.Resolve();
+        Assert.True(Path.IsPathRooted(resolved), resolved);
+        Assert.DoesNotContain("relative", resolved);
+        Assert.False(resolved.StartsWith(Environment.CurrentDirectory + "/relative", StringComparison.Ordinal), resolved);
+        Assert.EndsWith(Path.Combine(".local", "share", "Vantor", "Puzzle"), resolved);
     }
 
     [Fact]

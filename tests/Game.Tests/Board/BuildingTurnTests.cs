@@ -50,7 +50,9 @@ public sealed class BuildingTurnTests : IDisposable
 
         Assert.Equal(0, building._countOfTerns);
         AssertSameRotation(startRotation, building.transform.rotation);
-        Assert.Equal(["1", "2", "3", "4"], _board.LogLines.Messages(LogLevel.Info).Where(m => m.Length == 1));
+        Assert.Equal(
+            new[] { 1, 2, 3, 4 }.Select(c => $"Building '{building.name}' turned: its turn counter is {c}."),
+            _board.LogLines.Messages(LogLevel.Info).Where(m => m.Contains("turned", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -35,7 +35,9 @@ public sealed class BuildingsGridTests : IDisposable
         _board.Load(TestLevels.Empty(blockBuilding: true));
 
         Assert.Equal([(1, 2, 5), (1, 3, 5)], TakenCells());
-        Assert.Equal(2, _board.LogLines.Messages(LogLevel.Info).Count(m => m.Contains("BlockedCell")));
+        Assert.Equal(
+            ["Blocked cell (1, 2, 5): taken by the fixed block 'BlockedCell'.", "Blocked cell (1, 3, 5): taken by the fixed block 'BlockedCell'."],
+            _board.LogLines.Messages(LogLevel.Info).Where(m => m.StartsWith("Blocked cell", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -60,7 +62,7 @@ public sealed class BuildingsGridTests : IDisposable
         _board.Load(TestLevels.Empty(blockBuilding: false));
 
         Assert.Empty(TakenCells());
-        Assert.Equal(2, _board.LogLines.Messages(LogLevel.Info).Count(m => m == "Null"));
+        Assert.Equal(2, _board.LogLines.Messages(LogLevel.Info).Count(m => m.EndsWith("left free, the level has no fixed block.", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -222,8 +224,8 @@ public sealed class BuildingsGridTests : IDisposable
         Grid.LogAllPosition();
         var lines = _board.LogLines.Messages(LogLevel.Info).ToList();
         Assert.Equal(3 * 4 * 6, lines.Count);
-        Assert.Equal(new Vector3(0, 0, 1).ToString(), lines[1]);
-        Assert.Equal(new Vector3(0, 1, 0).ToString(), lines[6]);
+        Assert.Equal($"Grid cell {new Vector3(0, 0, 1)}.", lines[1]);
+        Assert.Equal($"Grid cell {new Vector3(0, 1, 0)}.", lines[6]);
 
         _board.LogLines.Clear();
         Grid.LogAllBuildings();
