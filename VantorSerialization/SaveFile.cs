@@ -30,6 +30,13 @@ internal static class SaveFile
         }
     }
 
+    /// <summary>True when this run keeps its hands off <paramref name="path"/>.</summary>
+    public static bool IsHeldFile(string path)
+    {
+        lock (Held)
+            return Held.Contains(path);
+    }
+
     /// <summary>Lets every file be written again, for a fresh run in the same process.</summary>
     public static void ReleaseAll()
     {
@@ -84,7 +91,8 @@ internal static class SaveFile
         {
             // Through a link, the file it points to goes; the link is left dangling, as a save would find it.
             var target = AtomicFile.ResolveTarget(path);
-            if (File.Exists(target))
+            // Only a plain file is removed: a link to a device must never take the device with it.
+            if (FileNode.Inspect(target).Kind == FileNodeKind.RegularFile)
                 File.Delete(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -59,13 +59,25 @@ public static partial class SerializationManager
         var path = LevelInProgressPath;
         SaveWriter.Flush();
         AtomicFile.RemoveLeftovers(path);
-        var text = GetByteStringFromSaveFile(path);
-        if (text.Length == 0)
-            return null;
+        // Read like every save file: only a plain file of a bounded size; an empty one is damaged.
+        var read = SaveFileReader.Read(path);
+        switch (read.Outcome)
+        {
+            case SaveFileReadOutcome.Missing:
+                return null;
+            case SaveFileReadOutcome.Unreadable:
+                // Left as it is (a folder, a pipe, a locked file): never moved, removed nor written over this run.
+                SaveFile.Hold(path, warnAtFirstSave: false);
+                problem = read.Problem;
+                return null;
+            case SaveFileReadOutcome.Damaged:
+                problem = read.Problem;
+                return null;
+        }
         LevelInProgressData? data;
         try
         {
-            data = JsonSerializer.Deserialize(text, LevelInProgressJsonContext.Default.LevelInProgressData);
+            data = JsonSerializer.Deserialize(read.Content.Span, LevelInProgressJsonContext.Default.LevelInProgressData);
         }
         catch (JsonException)
         {
@@ -80,7 +92,8 @@ public static partial class SerializationManager
     public static void SetAsideLevelInProgress()
     {
         SaveWriter.Flush();
-        DamagedSaveFile.MoveAside(LevelInProgressPath);
+        if (!SaveFile.IsHeldFile(LevelInProgressPath))
+            DamagedSaveFile.MoveAside(LevelInProgressPath);
     }
 
     // What any reader needs before it looks at the board: ours, whole, and with lists that fit together.
