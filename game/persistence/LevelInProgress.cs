@@ -48,8 +48,15 @@ public sealed class LevelInProgress : Behaviour
     public string? Describe() =>
         _fileThere && IsAlive(_board) && _levelPlay.PlayingCode is null ? Line(_levelPlay.PlayingLevel + 1, _levelPlay.IsPlayingReplay, _board!.PlacedCount(), _board.PieceCount) : null;
 
+    /// <summary>How far the level on screen got, "4 of 6 placed"; null while nothing of it is kept.</summary>
+    public string? Placed() =>
+        _fileThere && IsAlive(_board) ? Placed(_board!.PlacedCount(), _board.PieceCount) : null;
+
+    private static string Placed(int placed, int pieces) =>
+        string.Create(CultureInfo.InvariantCulture, $"{placed} of {pieces} placed");
+
     private static string Line(int level, bool replay, int placed, int pieces) =>
-        string.Create(CultureInfo.InvariantCulture, $"Level {level}{(replay ? " · replay" : "")}: {placed} of {pieces} placed");
+        string.Create(CultureInfo.InvariantCulture, $"Level {level}{(replay ? " · replay" : "")}: {Placed(placed, pieces)}");
 
     /// <summary>The number, as the player sees it, of the level brought back; 0 when none is.</summary>
     public int RestoredLevel { get; private set; }

@@ -330,6 +330,8 @@ public sealed class LevelInProgressTests
         pointer.Click(GameButtons.Levels);
         game.Frames(2);
 
+        Assert.StartsWith("In progress: ", TileOf(game, Overall).hintsText!.text, StringComparison.Ordinal);
+        Assert.DoesNotContain("In progress", TileOf(game, 0).hintsText!.text, StringComparison.Ordinal);
         pointer.Play(pointer.Driver.Click(TileOf(game, Overall).button!));
 
         Assert.False(game.Host.Find<LevelListScreen>()!.IsAsking);
@@ -384,5 +386,30 @@ public sealed class LevelInProgressTests
         Assert.Contains(game.Log.Messages(LogLevel.Info), l => l.Contains("already behind", StringComparison.Ordinal));
         Assert.Equal("", InProgressLine());
         Assert.Equal(Overall + 1, game.Host.Find<LevelPlay>()!.PlayingLevel);
+    }
+
+    [Fact]
+    public void From_the_pause_panel_another_level_also_asks_first_when_the_level_has_moves()
+    {
+        using var game = StartAt(Overall);
+        var pointer = new GamePointer(game);
+        Assert.True(game.RunUntil(() => ReadyToPlay(game), 10f));
+        Play(game, pointer);
+        Assert.True(FollowOneHint(game, pointer));
+        game.Input.TapKey(KeyCode.Escape);
+        game.Frames(3);
+        var pause = game.Host.Find<PausePanel>()!;
+        Assert.True(pause.IsShown);
+        // The pointer's steps wait in game time, which the pause panel holds still: the controls are pressed directly.
+        pause.OpenLevelList();
+        game.Frames(2);
+
+        var list = game.Host.Find<LevelListScreen>()!;
+        list.Pick(TileOf(game, 0));
+        Assert.True(list.IsAsking);
+        Assert.StartsWith($"Level {Overall + 1}: 1 of ", list.dropQuestion!.text, StringComparison.Ordinal);
+        list.ConfirmDrop();
+        Assert.True(game.RunUntil(() => game.Host.LevelsLoaded == 2 && game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
+        Assert.False(File.Exists(KeptFile(game)));
     }
 }

@@ -41,6 +41,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     private LevelInProgress? _levelInProgress;
     private UIFacade? _uIFacade;
     private LevelTile? _asking;
+    private string? _inProgressLine;
     private LevelGrid _grid;
     private Vector2 _laidOutFor = new(-1f, -1f);
     private float _laidOutTileHeight = -1f;
@@ -84,6 +85,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         CloseQuestion();
         _wheel = 0f;
         LevelListEntry.Collect(_entries, _levelPlay.FurthestLevel, _levelRecords, _levelManager);
+        _inProgressLine = _levelInProgress?.Placed() is { } placed ? "In progress: " + placed : null;
         WriteSummary();
         _laidOutFor = new Vector2(-1f, -1f);
         _firstRow = int.MaxValue;
@@ -331,7 +333,12 @@ public sealed class LevelListScreen : BaseMenuScreen
             var shown = slot < _grid.Slots && index < _entries.Count;
             tile.gameObject.SetActive(shown);
             if (shown)
+            {
                 tile.Show(_entries[index]);
+                // The level on screen with moves kept says how far it got.
+                if (_inProgressLine is not null && index == _levelPlay.PlayingLevel && _entries[index].IsReplay == _levelPlay.IsPlayingReplay && tile.hintsText is not null)
+                    tile.hintsText.text = _inProgressLine;
+            }
         }
         PlaceScrollBar();
     }
