@@ -77,12 +77,16 @@ public sealed class AutoplayBot
     {
         while (true)
         {
-            // Main menu: wait for the start control to take presses (the cover has faded).
-            while (!IsOpen<MainMenuScreen>() || IsCovered())
+            // Main menu: wait for the start control to take presses (the cover has faded). With the
+            // straight-to-next-level preference the level after Continue starts without it.
+            while (!(IsOpen<MainMenuScreen>() || IsOpen<GameplayScreen>()) || IsCovered())
                 yield return 0f;
             yield return BeforeStart;
-            foreach (var step in Click(GameButtons.Start))
-                yield return step;
+            if (IsOpen<MainMenuScreen>())
+            {
+                foreach (var step in Click(GameButtons.Start))
+                    yield return step;
+            }
             yield return CameraToGameplay;
             // The pointer aims through the camera: a press while the view still glides to the board would miss.
             _brain ??= Camera.main?.GetComponent<CameraBrain>();

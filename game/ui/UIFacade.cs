@@ -19,8 +19,15 @@ public sealed class UIFacade : Behaviour
     private LevelListScreen? levelListScreen;
     private OptionsScreen? optionsScreen;
 
+    /// <summary>
+    /// Set while the next level is on its way to start at once (straight to the next level): the
+    /// level set-up leaves the main menu shut. Cleared when play starts.
+    /// </summary>
+    public bool keepMainMenuShut;
+
     public void OpenGameplayScreen()
     {
+        keepMainMenuShut = false;
         mainMenuScreen?.Close();
         gameplayScreen?.Open();
     }
@@ -103,7 +110,8 @@ public sealed class UIFacade : Behaviour
 
     private void StartSetup()
     {
-        mainMenuScreen?.Open();
+        if (!keepMainMenuShut)
+            mainMenuScreen?.Open();
         gameplayScreen?.Close();
         levelCompleteScreen?.Close();
         levelFailedScreen?.Close();

@@ -44,6 +44,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     private GameStateManager _gameStateManager = null!;
     private CodePlay _codePlay = null!;
     private Puzzles _puzzles = null!;
+    private UIFacade? _uIFacade;
     private bool continueButtonPressed;
     // Continue with the straight-to-next-level preference on: the level that loads starts at once.
     private bool _startOnLoad;
@@ -123,6 +124,7 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
     protected override void Awake()
     {
         base.Awake();
+        _uIFacade = GetComponentInParent<UIFacade>(includeInactive: true);
         EventManager.Subscribe(EventName.LevelLoaded, OnLevelLoaded);
     }
 
@@ -182,6 +184,10 @@ public sealed class LevelCompleteScreen : BaseMenuScreen
         SaveReward();
         _levelPlay.EndReplay();
         _startOnLoad = PreferencesManager.StraightToNextLevel;
+        // The level set-up under the cover would open the main menu; on the way straight to the
+        // next level it stays shut while the cover fades, so the player sees the board come up.
+        if (_startOnLoad && _uIFacade is not null)
+            _uIFacade.keepMainMenuShut = true;
         // An endless run brings its next level once it is made; any other code level hands back to the catalogue.
         if (!_codePlay.ContinueAfterLevel())
             _contentLoader.LoadNextLevel();

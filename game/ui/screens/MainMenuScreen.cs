@@ -50,7 +50,11 @@ public sealed class MainMenuScreen : BaseMenuScreen
             _uIFacade.OpenOptionsScreen();
     }
 
-    public override void Reset() => Open();
+    public override void Reset()
+    {
+        if (_uIFacade is not { keepMainMenuShut: true })
+            Open();
+    }
 
     protected override void Awake()
     {
