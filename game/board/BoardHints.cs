@@ -131,7 +131,7 @@ public sealed class BoardHints : Behaviour
                 _pulse += Time.deltaTime * PulseSpeed;
             var baseColor = Shown?.Kind == BoardHintKind.TakeBack ? TakeBackColor : PlaceColor;
             var color = baseColor;
-            color.a = baseColor.a * (0.85f + 0.15f * MathF.Sin(_pulse));
+            color.a = baseColor.a * (0.9f + 0.1f * MathF.Sin(_pulse));
             _glow.material.color = color;
         }
         if (_gameStateManager.IsPlaying && PlayKeys.IsDown(PlayAction.Hint))

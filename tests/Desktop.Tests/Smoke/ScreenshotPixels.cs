@@ -117,4 +117,42 @@ internal sealed class ScreenshotPixels
         }
         return (double)dark / Math.Max(1, _pixels.Length);
     }
+
+    /// <summary>
+    /// How far this picture stands from another of the same size where they differ: the pixels
+    /// (below <paramref name="fromTop"/>) whose channels moved by more than 20 of 255, and the
+    /// median of their colour differences (CIE 1976, in Lab; about 2 is the least an eye notices,
+    /// above 20 reads as another colour).
+    /// </summary>
+    public (int Pixels, double MedianDeltaE) DifferenceFrom(ScreenshotPixels other, int fromTop)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var deltas = new List<double>();
+        for (var i = fromTop * Width; i < _pixels.Length; i++)
+        {
+            var (a, b) = (_pixels[i], other._pixels[i]);
+            if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) <= 20)
+                continue;
+            var (la, aa, ba) = Lab(a);
+            var (lb, ab, bb) = Lab(b);
+            deltas.Add(Math.Sqrt((la - lb) * (la - lb) + (aa - ab) * (aa - ab) + (ba - bb) * (ba - bb)));
+        }
+        deltas.Sort();
+        return (deltas.Count, deltas.Count == 0 ? 0 : deltas[deltas.Count / 2]);
+    }
+
+    private static (double L, double A, double B) Lab(Color c)
+    {
+        static double Linear(byte v)
+        {
+            var x = v / 255.0;
+            return x <= 0.04045 ? x / 12.92 : Math.Pow((x + 0.055) / 1.055, 2.4);
+        }
+        static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : 7.787 * t + 16.0 / 116.0;
+        var (r, g, b) = (Linear(c.R), Linear(c.G), Linear(c.B));
+        var x = (0.4124 * r + 0.3576 * g + 0.1805 * b) / 0.95047;
+        var y = 0.2126 * r + 0.7152 * g + 0.0722 * b;
+        var z = (0.0193 * r + 0.1192 * g + 0.9505 * b) / 1.08883;
+        return (116 * F(y) - 16, 500 * (F(x) - F(y)), 200 * (F(y) - F(z)));
+    }
 }
