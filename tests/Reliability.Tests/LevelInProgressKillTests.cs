@@ -90,39 +90,7 @@ public sealed class LevelInProgressKillTests : IDisposable
         return (moves, last.StartsWith("move ", StringComparison.Ordinal) ? "move" : last);
     }
 
-    private Process Start()
-    {
-        var childDll = Path.Combine(AppContext.BaseDirectory, "GameCrashChild.dll");
-        Assert.True(File.Exists(childDll), "missing " + childDll);
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(childDll);
-        start.ArgumentList.Add(_folder.Path);
-        var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + childDll);
-        child.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) lock (_childErrors) _childErrors.Add(e.Data); };
-        child.BeginErrorReadLine();
-        return child;
-    }
+    private Process Start() => ChildProcess.Start("GameCrashChild.dll", _childErrors, _folder.Path);
 
-    private static async Task<string> ReadLine(Process child)
-    {
-        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout);
-        return line ?? throw new InvalidOperationException("the game process ended early with code " + (child.HasExited ? child.ExitCode : -1));
-    }
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-            return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-            return self;
-        return "dotnet";
-    }
+    private static Task<string> ReadLine(Process child) => ChildProcess.ReadLine(child, ChildTimeout);
 }

@@ -57,18 +57,8 @@ public sealed class LevelInProgressCrashTests : IDisposable
         Assert.Empty(_childErrors);
     }
 
-    private Process StartChild(int from, bool background)
-    {
-        string[] options = background ? ["--in-progress", "--from", from.ToString(), "--background"] : ["--in-progress", "--from", from.ToString()];
-        var child = SaveChild.Start(_folder.Path, options);
-        child.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) lock (_childErrors) _childErrors.Add(e.Data); };
-        child.BeginErrorReadLine();
-        return child;
-    }
+    private Process StartChild(int from, bool background) =>
+        SaveChild.Start(_folder.Path, _childErrors, background ? ["--in-progress", "--from", from.ToString(), "--background"] : ["--in-progress", "--from", from.ToString()]);
 
-    private static async Task<string> ReadLine(Process child)
-    {
-        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout);
-        return line ?? throw new InvalidOperationException("the save process ended early with code " + (child.HasExited ? child.ExitCode : -1));
-    }
+    private static Task<string> ReadLine(Process child) => ChildProcess.ReadLine(child, ChildTimeout);
 }

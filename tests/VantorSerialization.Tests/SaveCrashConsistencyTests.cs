@@ -75,18 +75,7 @@ public sealed class SaveCrashConsistencyTests : IDisposable
         Assert.Empty(_childErrors);
     }
 
-    private Process StartChild(params string[] options)
-    {
-        var child = SaveChild.Start(_folder.Path, options);
-        // Errors go to standard error; it is read as it comes so the child never blocks on it.
-        child.ErrorDataReceived += (_, e) => { if (!string.IsNullOrEmpty(e.Data)) lock (_childErrors) _childErrors.Add(e.Data); };
-        child.BeginErrorReadLine();
-        return child;
-    }
+    private Process StartChild(params string[] options) => SaveChild.Start(_folder.Path, _childErrors, options);
 
-    private static async Task<string> ReadLine(Process child)
-    {
-        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout);
-        return line ?? throw new InvalidOperationException("the save process ended early with code " + (child.HasExited ? child.ExitCode : -1));
-    }
+    private static Task<string> ReadLine(Process child) => ChildProcess.ReadLine(child, ChildTimeout);
 }
