@@ -18,7 +18,9 @@ mkdir -p "$(dirname "$entry")" "$(dirname "$icon")"
 cp "$here/VantorPuzzle.png" "$icon"
 # The folder's path is quoted as desktop entries quote arguments, so spaces in it are kept.
 quoted=$(printf '%s' "$here/VantorPuzzle" | sed -e 's/\\/\\\\\\\\/g' -e 's/"/\\\\"/g' -e 's/`/\\\\`/g' -e 's/\$/\\\\$/g')
-sed -e "s|^Exec=.*|Exec=\"$quoted\"|" -e "s|^Icon=.*|Icon=$icon|" "$here/vantor-puzzle.desktop" > "$entry"
+# Then escaped once more for sed's replacement text (\\, & and the | it is delimited by).
+for_sed() { printf '%s' "$1" | sed -e 's/[\\&|]/\\&/g'; }
+sed -e "s|^Exec=.*|Exec=\"$(for_sed "$quoted")\"|" -e "s|^Icon=.*|Icon=$(for_sed "$icon")|" "$here/vantor-puzzle.desktop" > "$entry"
 chmod 644 "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" >/dev/null 2>&1 || true
 echo "Added Vantor Puzzle to the application menu ($entry)."
