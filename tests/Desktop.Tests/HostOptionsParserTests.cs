@@ -1,3 +1,4 @@
+using Vantor;
 using Vantor.Desktop.Hosting;
 
 namespace Desktop.Tests;
@@ -81,6 +82,17 @@ public class HostOptionsParserTests
     [InlineData("--quality", "")]
     [InlineData("--bench-figures", "run.json")]
     [InlineData("--exit-after-levels", "2", "--exit-after-levels", "3")]
+    [InlineData("--seed", "5")]
+    [InlineData("--endless", "--seed", "-1")]
+    [InlineData("--endless", "--seed", "4294967296")]
+    [InlineData("--date", "2027-01-03")]
+    [InlineData("--daily", "--date", "03.01.2027")]
+    [InlineData("--daily", "--date", "2027-02-30")]
+    [InlineData("--endless", "--daily")]
+    [InlineData("--daily", "--play-code", "1G00-0002-SJWN")]
+    [InlineData("--play-code", "1G00-0002-SJWM")]
+    [InlineData("--play-code", "2G00-0002-SJWN")]
+    [InlineData("--play-code", "")]
     public void Bad_command_lines_fail_with_a_message(params string[] args)
     {
         var result = HostOptionsParser.Parse(args);
@@ -88,6 +100,17 @@ public class HostOptionsParserTests
         Assert.Null(result.Options);
         Assert.False(result.HelpRequested);
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void The_starts_beyond_the_catalogue_are_read()
+    {
+        Assert.Equal(new CodeStart(CodePlayMode.Endless, Seed: 7), HostOptionsParser.Parse(["--endless", "--seed", "7"]).Options!.Start);
+        Assert.Equal(new CodeStart(CodePlayMode.Endless), HostOptionsParser.Parse(["--endless"]).Options!.Start);
+        Assert.Equal(new CodeStart(CodePlayMode.Daily, Date: new DateOnly(2027, 1, 3)), HostOptionsParser.Parse(["--daily", "--date", "2027-01-03"]).Options!.Start);
+        var code = HostOptionsParser.Parse(["--play-code", "1g00 0002 sjwn"]).Options!.Start!;
+        Assert.Equal((CodePlayMode.Code, "1G00-0002-SJWN"), (code.Mode, code.Code!.Text));
+        Assert.Null(HostOptionsParser.Parse([]).Options!.Start);
     }
 
     [Fact]

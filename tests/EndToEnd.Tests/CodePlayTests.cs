@@ -98,3 +98,31 @@ public sealed class CodePlayMenuTests
         Assert.Empty(game.Log.Errors);
     }
 }
+
+public sealed class CodePlayPauseTests
+{
+    [Fact]
+    public void A_code_pasted_on_the_level_list_over_the_pause_panel_plays_its_level()
+    {
+        using var game = GameSession.Start();
+        game.Seconds(1f);
+        var pointer = new GamePointer(game);
+        pointer.Click("StartButton");
+        game.Seconds(1f);
+        game.Host.Find<PausePanel>()!.Open();
+        game.Seconds(0.5f);
+        var list = game.Host.Find<LevelListScreen>()!;
+        list.OpenOver(game.Host.Find<PausePanel>()!);
+        game.Seconds(0.5f);
+        Engine.Clipboard.SetText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text);
+        var loaded = game.Host.LevelsLoaded;
+
+        list.PasteCodeButton();
+
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
+        game.Seconds(0.5f);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        Assert.False(game.Host.Find<GameStateManager>()!.IsPaused);
+        Assert.Empty(game.Log.Errors);
+    }
+}

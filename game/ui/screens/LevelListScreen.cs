@@ -127,8 +127,9 @@ public sealed class LevelListScreen : BaseMenuScreen
     public void PasteCodeButton()
     {
         var codePlay = FindFirstObjectByType<CodePlay>(FindObjectsInactive.Include);
-        if (codePlay is { IsMaking: false })
-            codePlay.PlayCodeText(Clipboard.GetText());
+        // The load runs in game time, which the pause panel holds still: a code read lets the level go.
+        if (codePlay is { IsMaking: false } && codePlay.PlayCodeText(Clipboard.GetText()))
+            _overPause?.Close();
     }
 
     /// <summary>Scrolls by whole rows, up for negative counts; stops at either end.</summary>
