@@ -71,6 +71,13 @@ public sealed class ButtonFloatingText : Behaviour
         ResetToDefault();
     }
 
+    /// <summary>Takes the other palette's counterpart of the text's colour, as the rest of the interface does.</summary>
+    internal void Repaint(Color[] from, Color[] to)
+    {
+        textColorOnStart = ContrastRepaint.Swap(textColorOnStart, from, to);
+        transparentTextColor = new Color(textColorOnStart.r, textColorOnStart.g, textColorOnStart.b, 0f);
+    }
+
     private void ResetToDefault()
     {
         rectTransform!.anchoredPosition = new Vector2(rectTransform.anchoredPosition.X, -rectHeightOnStart);

@@ -44,6 +44,9 @@ public sealed class ContrastRepaint : Behaviour
                 image.outlineColor = Swap(image.outlineColor, from, to);
         }
         _graphics.Clear();
+        // A floating text keeps the colour it shows in; its label rests transparent meanwhile.
+        foreach (var floating in gameObject.GetComponentsInChildren<ButtonFloatingText>(includeInactive: true))
+            floating.Repaint(from, to);
     }
 
     /// <summary>The counterpart in <paramref name="to"/> of a colour of <paramref name="from"/>; any other colour stays.</summary>

@@ -100,6 +100,7 @@ public sealed class ContrastTests
         PreferencesManager.ToggleHighContrast();
         rig.Tick();
         Assert.Equal(UiPalette.HighContrast.LabelBacking, backing.color);
+        Assert.Equal(UiPalette.HighContrast.Coin, rig.Find<ButtonFloatingText>().textColorOnStart);
         Assert.Equal(UiPalette.HighContrast.Text, rig.MainMenu.transform.Find("Title")!.GetComponent<TextLabel>()!.color);
         Assert.True(graphics.Where((g, i) => g.color != before[i].color).Count() > graphics.Count / 3);
 
