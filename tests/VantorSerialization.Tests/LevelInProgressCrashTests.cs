@@ -24,38 +24,41 @@ public sealed class LevelInProgressCrashTests : IDisposable
     {
         var random = new Random(seed);
         var from = 1;
+        var before = Nothing;
         for (var kill = 0; kill < kills; kill++)
         {
             using var child = StartChild(from, background);
             Assert.Equal("start", await ReadLine(child));
-            var confirmed = from - 1;
+            var done = from - 1;
             var steps = random.Next(0, 30);
             for (var i = 0; i < steps; i++)
-                confirmed = int.Parse(await ReadLine(child));
+                done = int.Parse(await ReadLine(child));
             child.Kill();
             await child.WaitForExitAsync().WaitAsync(ChildTimeout);
+            // It ran on while the lines were read: what it printed up to the kill is still in the pipe.
+            while (await child.StandardOutput.ReadLineAsync().WaitAsync(ChildTimeout) is { } line)
+                done = int.Parse(line);
 
             var kept = SerializationManager.LoadLevelInProgress(out var problem);
             Assert.Null(problem);
             Assert.Empty(_folder.LogLines.Errors);
-            if (kept is null)
-            {
-                // Gone: removed by the last step done or by the one under way (with the writer
-                // thread, by any step handed over whose write had not yet reached the disk).
-                Assert.True(background || confirmed < from || GrowingLevelInProgress.IsRemoval(confirmed) || GrowingLevelInProgress.IsRemoval(confirmed + 1),
-                    $"kill {kill}: no file after step {confirmed}");
-            }
-            else
-            {
-                Assert.True(GrowingLevelInProgress.Matches(kept), $"kill {kill}: the record of step {kept.moves} does not match what was written");
-                Assert.False(GrowingLevelInProgress.IsRemoval(kept.moves));
-                if (!background && confirmed >= from)
-                    Assert.True(kept.moves >= confirmed, $"kill {kill}: file holds step {kept.moves}, but step {confirmed} had been done");
-            }
-            from = confirmed + 1 + random.Next(0, 3);
+            Assert.True(kept is null || GrowingLevelInProgress.Matches(kept), $"kill {kill}: the record of step {kept?.moves} does not match what was written");
+            var found = kept is null ? Nothing : kept.moves.ToString();
+            // Written directly, the file is as the last step done left it, or as the one under way
+            // leaves it. Through the writer thread, any step handed over may not have reached the disk yet.
+            var allowed = background
+                ? [before, .. Enumerable.Range(from, done + 2 - from).Select(State)]
+                : new[] { done >= from ? State(done) : before, State(done + 1) };
+            Assert.True(allowed.Contains(found), $"kill {kill}: the file holds {found} after step {done} (allowed: {string.Join(", ", allowed.Distinct())})");
+            before = found;
+            from = done + 1 + random.Next(0, 3);
         }
         Assert.Empty(_childErrors);
     }
+
+    private const string Nothing = "no file";
+
+    private static string State(int step) => GrowingLevelInProgress.IsRemoval(step) ? Nothing : step.ToString();
 
     private Process StartChild(int from, bool background) =>
         SaveChild.Start(_folder.Path, _childErrors, background ? ["--in-progress", "--from", from.ToString(), "--background"] : ["--in-progress", "--from", from.ToString()]);
