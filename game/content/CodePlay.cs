@@ -98,11 +98,7 @@ public sealed class CodePlay : Behaviour
     public const double LineSeconds = 5;
 
     /// <summary>The code of the level shown as level <paramref name="level"/> + 1 of the catalogue.</summary>
-    public LevelCode? CodeOfCatalogueLevel(int level)
-    {
-        var number = ShippedNumberOf(level);
-        return _levelManager.ShippedNameAt(number) is { } name ? LevelCode.ForShipped(number, name) : null;
-    }
+    public LevelCode? CodeOfCatalogueLevel(int level) => _levelManager.ShippedCodeOf(level);
 
     /// <summary>
     /// The level on screen, loaded by its code, was finished: an endless level moves the run on and
@@ -243,17 +239,6 @@ public sealed class CodePlay : Behaviour
     {
         Say(problem);
         Log.Warning(problem);
-    }
-
-    // The catalogue's playing order counts each list's levels once; past it the cycle repeats them.
-    private int ShippedNumberOf(int level)
-    {
-        var count = _levelManager.ShippedLevelCount;
-        if (count == 0)
-            return 0;
-        var fixedCount = _levelManager.TutorialLevelCount + _levelManager.StartingLevelCount;
-        var randomCount = count - fixedCount;
-        return level < count || randomCount == 0 ? level + 1 : fixedCount + (level - fixedCount) % randomCount + 1;
     }
 
     private LevelDefinition? ShippedLevelAt(int number) =>

@@ -102,6 +102,24 @@ public sealed class LevelManager : Behaviour
         return null;
     }
 
+    /// <summary>The code of the shipped level shown as level <paramref name="level"/> + 1, the cycle's repeats included; null with no lists.</summary>
+    public Vantor.LevelRules.LevelCode? ShippedCodeOf(int level)
+    {
+        var number = ShippedNumberOf(level);
+        return ShippedNameAt(number) is { } name ? Vantor.LevelRules.LevelCode.ForShipped(number, name) : null;
+    }
+
+    // The catalogue's playing order counts each list's levels once; past it the cycle repeats them.
+    private int ShippedNumberOf(int level)
+    {
+        var count = ShippedLevelCount;
+        if (count == 0 || level < 0)
+            return 0;
+        var fixedCount = TutorialLevelCount + StartingLevelCount;
+        var randomCount = count - fixedCount;
+        return level < count || randomCount == 0 ? level + 1 : fixedCount + (level - fixedCount) % randomCount + 1;
+    }
+
     /// <summary>The number of levels in the catalogue's lists, each once.</summary>
     public int ShippedLevelCount => tutorialLevels.Count + startingLevels.Count + randomLevels.Count;
 

@@ -126,3 +126,36 @@ public sealed class CodePlayPauseTests
         Assert.Empty(game.Log.Errors);
     }
 }
+
+public sealed class CodePlayLevelListTests
+{
+    [Fact]
+    public void Past_the_last_catalogue_level_the_level_list_goes_on_with_the_endless_run_and_shows_each_level_code()
+    {
+        var shipped = new ContentFiles(ContentFiles.DefaultRoot()).ReadCatalogue();
+        var count = shipped.tutorialLevels.Count + shipped.startingLevels.Count + shipped.randomLevels.Count;
+        using var game = GameSession.StartFrom(new GameSaveData
+        {
+            tutorialLevel = shipped.tutorialLevels.Count,
+            startingLevel = shipped.startingLevels.Count,
+            overallLevel = count,
+        });
+        game.Seconds(1f);
+        var pointer = new GamePointer(game);
+        pointer.Click(MainMenuLayout.LevelsButtonName);
+        game.Seconds(1f);
+        var list = game.Host.Find<LevelListScreen>()!;
+        Assert.True(list.endlessButton!.activeSelf);
+        Assert.Equal(game.Host.Find<LevelManager>()!.ShippedCodeOf(0)!.Text, list.Entries[0].Code);
+        var loaded = game.Host.LevelsLoaded;
+
+        pointer.Click(LevelListLayout.EndlessButtonName);
+
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
+        game.Seconds(0.5f);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        Assert.StartsWith("Code", game.Host.Find<ContentLoader>()!.loadedLevel!.name);
+        Assert.Equal(CodePlayMode.Endless, game.Host.Find<LevelPlay>()!.PlayingMode);
+        Assert.Equal(count, SerializationManager.LoadGameData().overallLevel);
+    }
+}

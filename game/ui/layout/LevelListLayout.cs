@@ -56,12 +56,18 @@ public static class LevelListLayout
 
         screen.tileFactory = area => BuildTile(area, screen);
         MainMenuLayout.BuildCodeLine(root, new Vector2(0f, 30f));
+        // Past the last level of the catalogue the way goes on with the endless run.
+        var endless = UiBuilder.Place(EndlessButtonName, root, new Vector2(1f, 0f), new Vector2(-Margin, 110f), new Vector2(300f, 110f));
+        UiBuilder.Button(endless, "Endless \u25b6", 44f, UiPalette.Primary, screen.EndlessButton);
+        screen.endlessButton = endless.gameObject;
+        endless.gameObject.SetActive(false);
         BuildDropPrompt(root, screen);
         return screen;
     }
 
     public const string ConfirmDropButton = "ConfirmDropButton";
     public const string PasteCodeButtonName = "PasteCodeButton";
+    public const string EndlessButtonName = "ListEndlessButton";
     public const string KeepInProgressButton = "KeepInProgressButton";
 
     // Over the list, on a backdrop that takes every press: start the picked level, or keep the one in progress.

@@ -2,8 +2,8 @@ using VantorSerialization;
 
 namespace Vantor;
 
-/// <summary>One level of the list: its place (0 for the first level), where it stands, its record and its environment.</summary>
-public readonly record struct LevelListEntry(int Level, LevelStanding Standing, LevelRecord? Record, EnvironmentData Environment)
+/// <summary>One level of the list: its place (0 for the first level), where it stands, its record, its environment and its level code.</summary>
+public readonly record struct LevelListEntry(int Level, LevelStanding Standing, LevelRecord? Record, EnvironmentData Environment, string Code = "")
 {
     /// <summary>Levels before the furthest one are played again; the furthest one is simply played.</summary>
     public bool IsReplay => Standing != LevelStanding.Next;
@@ -19,7 +19,7 @@ public readonly record struct LevelListEntry(int Level, LevelStanding Standing, 
                 : record is { finished: true } ? LevelStanding.Finished
                 : record is { skipped: true } ? LevelStanding.Skipped
                 : LevelStanding.Passed;
-            into.Add(new LevelListEntry(level, standing, record, levels.GetEnvironmentData(level)));
+            into.Add(new LevelListEntry(level, standing, record, levels.GetEnvironmentData(level), levels.ShippedCodeOf(level)?.Text ?? ""));
         }
     }
 }

@@ -49,7 +49,10 @@ public sealed class LevelTile : Behaviour
             };
         }
         if (hintsText is not null)
-            hintsText.text = entry.Standing == LevelStanding.Finished ? RunText.Hints(record!.fewestHints) : "";
+            // The level's code beside its fewest hints, for the player to hand on.
+            hintsText.text = entry.Standing != LevelStanding.Finished ? entry.Code
+                : entry.Code.Length == 0 ? RunText.Hints(record!.fewestHints)
+                : RunText.Hints(record!.fewestHints) + " \u00b7 " + entry.Code;
         if (background is not null)
         {
             background.outlineColor = entry.Standing == LevelStanding.Next ? UiPalette.GoodText : UiPalette.PanelOutline;

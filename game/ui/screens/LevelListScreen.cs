@@ -85,6 +85,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         CloseQuestion();
         _wheel = 0f;
         LevelListEntry.Collect(_entries, _levelPlay.FurthestLevel, _levelRecords, _levelManager);
+        endlessButton?.SetActive(_levelManager.ShippedLevelCount > 0 && _levelPlay.FurthestLevel >= _levelManager.ShippedLevelCount);
         _inProgressLine = _levelInProgress?.Placed() is { } placed ? "In progress: " + placed : null;
         WriteSummary();
         _laidOutFor = new Vector2(-1f, -1f);
@@ -121,6 +122,20 @@ public sealed class LevelListScreen : BaseMenuScreen
             _uIFacade.CloseLevelListScreen();
         else
             Close();
+    }
+
+    /// <summary>Shown once every level of the catalogue was reached: on with the endless run.</summary>
+    public GameObject? endlessButton;
+
+    /// <summary>Endless control: the endless run goes on from where it was left.</summary>
+    public void EndlessButton()
+    {
+        var codePlay = FindFirstObjectByType<CodePlay>(FindObjectsInactive.Include);
+        if (codePlay is not { IsMaking: false })
+            return;
+        // The load runs in game time, which the pause panel holds still.
+        _overPause?.Close();
+        codePlay.PlayEndless();
     }
 
     /// <summary>Paste code control: plays the level whose code the clipboard holds, once it is made and proven.</summary>
