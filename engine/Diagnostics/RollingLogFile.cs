@@ -26,6 +26,9 @@ public sealed class RollingLogFile : IDisposable
     public RollingLogFile(string path, long maxBytes = DefaultMaxBytes)
     {
         Path = System.IO.Path.GetFullPath(path);
+        // Opened for writing, a pipe with no reader would hold every log line, and the game, for ever.
+        if (FileNode.Inspect(Path).Kind is FileNodeKind.Folder or FileNodeKind.Other)
+            throw new IOException("it is not a plain file");
         MaxBytes = maxBytes;
         _acrossProcesses = OpenSharedLock(Path);
     }

@@ -15,6 +15,31 @@ public sealed partial class LogFileBoundsTests : IDisposable
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     [Fact]
+    public async Task A_pipe_or_a_folder_named_like_the_log_is_never_opened_and_the_lines_go_on_elsewhere()
+    {
+        Directory.CreateDirectory(Path.Combine(_temp, "folder.log"));
+        var paths = new List<string> { Path.Combine(_temp, "folder.log") };
+        if (OperatingSystem.IsLinux())
+        {
+            using var mkfifo = Process.Start("mkfifo", [LogPath]);
+            await mkfifo.WaitForExitAsync();
+            paths.Add(LogPath);
+        }
+
+        foreach (var path in paths)
+        {
+            Assert.Throws<IOException>(() => new RollingLogFile(path));
+            // A writer that opened the pipe would wait for a reader for ever.
+            var write = Task.Run(() =>
+            {
+                using var sink = new FileLogSink(path);
+                sink.Write(LogLevel.Info, "a line with nowhere to go");
+            });
+            Assert.True(await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(20))) == write, "the log hung on " + path);
+        }
+    }
+
+    [Fact]
     public void Two_processes_writing_one_log_lose_no_line_mix_none_and_keep_both_files_bounded()
     {
         // About 380 kB from each writer: the log rolls over once and the older copy keeps the rest.

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace VantorSerialization;
+namespace Engine;
 
 /// <summary>What a path names once its links are followed.</summary>
 public enum FileNodeKind
