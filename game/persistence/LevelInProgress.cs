@@ -107,7 +107,7 @@ public sealed class LevelInProgress : Behaviour
     public void Keep()
     {
         // A level played by its code (endless, daily, pasted) is not kept: the file names catalogue
-        // levels, and the one kept from the catalogue stays for when the player comes back to it.
+        // levels, which a fresh copy of the level file lays out again.
         if (_removeAfterSaves || !IsAlive(_board) || _levelPlay.PlayingCode is not null)
             return;
         _board!.Fill(_record);

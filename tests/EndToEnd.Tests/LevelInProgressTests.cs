@@ -312,6 +312,14 @@ public sealed class LevelInProgressTests
         Assert.True(File.Exists(KeptFile(game)));
         Assert.Equal(1, game.Host.LevelsLoaded);
 
+        // A pasted code would start another level too: the same question first.
+        Engine.Clipboard.SetText("not a level code");
+        list.PasteCodeButton();
+        Assert.True(list.IsAsking);
+        Assert.Contains("Start the pasted level instead?", list.dropQuestion!.text, StringComparison.Ordinal);
+        pointer.Click(LevelListLayout.KeepInProgressButton);
+        Assert.False(list.IsAsking);
+
         pointer.Play(pointer.Driver.Click(TileOf(game, 0).button!));
         Assert.True(list.IsAsking);
         pointer.Click(LevelListLayout.ConfirmDropButton);

@@ -40,7 +40,8 @@ public sealed class LevelListScreen : BaseMenuScreen
     private GameStateManager _gameStateManager = null!;
     private LevelInProgress? _levelInProgress;
     private UIFacade? _uIFacade;
-    private LevelTile? _asking;
+    private bool _asking;
+    private LevelTile? _askedFor;
     private string? _inProgressLine;
     private LevelGrid _grid;
     private Vector2 _laidOutFor = new(-1f, -1f);
@@ -141,6 +142,19 @@ public sealed class LevelListScreen : BaseMenuScreen
     /// <summary>Paste code control: plays the level whose code the clipboard holds, once it is made and proven.</summary>
     public void PasteCodeButton()
     {
+        if (_asking)
+            return;
+        // Another level would drop the one in progress with its moves: the player says so first.
+        if (_levelInProgress is { HasMoves: true } kept && dropPrompt is not null)
+        {
+            Ask(null, kept, "the pasted level", "Play it");
+            return;
+        }
+        PlayPastedCode();
+    }
+
+    private void PlayPastedCode()
+    {
         var codePlay = FindFirstObjectByType<CodePlay>(FindObjectsInactive.Include);
         // The load runs in game time, which the pause panel holds still: a code read lets the level go.
         if (codePlay is { IsMaking: false } && codePlay.PlayCodeText(Clipboard.GetText()))
@@ -166,7 +180,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     /// </summary>
     public void Pick(LevelTile tile)
     {
-        if (_picked || _asking is not null || tile.Level < 0 || tile.Level >= _entries.Count)
+        if (_picked || _asking || tile.Level < 0 || tile.Level >= _entries.Count)
             return;
         var replay = _entries[tile.Level].IsReplay;
         var pause = _overPause;
@@ -188,7 +202,8 @@ public sealed class LevelListScreen : BaseMenuScreen
         // Another level would drop the one brought back with its moves: the player says so first.
         if (_levelInProgress is { HasMoves: true } kept && dropPrompt is not null)
         {
-            Ask(tile, kept);
+            var level = (tile.Level + 1).ToString(CultureInfo.InvariantCulture);
+            Ask(tile, kept, "level " + level, "Play level " + level);
             return;
         }
         Load(tile, replay);
@@ -197,32 +212,39 @@ public sealed class LevelListScreen : BaseMenuScreen
     /// <summary>The question's confirm control: the level in progress goes, the picked level loads.</summary>
     public void ConfirmDrop()
     {
-        if (_asking is not { } tile)
+        if (!_asking)
             return;
+        var tile = _askedFor;
         CloseQuestion();
         _levelInProgress?.Drop();
-        Load(tile, _entries[tile.Level].IsReplay);
+        if (tile is null)
+            PlayPastedCode();
+        else
+            Load(tile, _entries[tile.Level].IsReplay);
     }
 
     /// <summary>The question's keep control (and Esc on it): back to the list, the level in progress kept.</summary>
     public void KeepInProgress() => CloseQuestion();
 
     /// <summary>True while the list asks before it drops the level in progress.</summary>
-    public bool IsAsking => _asking is not null;
+    public bool IsAsking => _asking;
 
-    private void Ask(LevelTile tile, LevelInProgress kept)
+    // The question names what would be started instead: a level of the list (a tile) or the pasted level (no tile).
+    private void Ask(LevelTile? tile, LevelInProgress kept, string instead, string confirm)
     {
-        _asking = tile;
+        _asking = true;
+        _askedFor = tile;
         if (dropQuestion is not null)
-            dropQuestion.text = string.Format(CultureInfo.InvariantCulture, "{0}. Start level {1} instead? The moves made will be lost.", kept.Describe() ?? "This level is in progress", tile.Level + 1);
+            dropQuestion.text = (kept.Describe() ?? "This level is in progress") + ". Start " + instead + " instead? The moves made will be lost.";
         if (dropConfirmCaption is not null)
-            dropConfirmCaption.text = string.Format(CultureInfo.InvariantCulture, "Play level {0}", tile.Level + 1);
+            dropConfirmCaption.text = confirm;
         dropPrompt!.SetActive(true);
     }
 
     private void CloseQuestion()
     {
-        _asking = null;
+        _asking = false;
+        _askedFor = null;
         if (dropPrompt is not null)
             dropPrompt.SetActive(false);
     }
@@ -276,7 +298,7 @@ public sealed class LevelListScreen : BaseMenuScreen
     private void ReadInput()
     {
         // The question stands over the list: only its own controls and Esc answer.
-        if (_asking is not null)
+        if (_asking)
         {
             if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace))
                 KeepInProgress();
