@@ -159,3 +159,28 @@ public sealed class CodePlayLevelListTests
         Assert.Equal(count, SerializationManager.LoadGameData().overallLevel);
     }
 }
+
+public sealed class DailyPuzzleTests
+{
+    [Fact]
+    public void Daily_puzzles_on_days_in_a_row_count_the_days_keep_their_records_and_win_coins_once_a_day()
+    {
+        var day = new DateOnly(2027, 1, 3);
+        using var first = GameSession.Start(autoplay: true, start: new CodeStart(CodePlayMode.Daily, Date: day));
+        Assert.True(first.RunUntilWithMadeLevels(() => first.Host.LevelsCompleted >= 1, 240f), first.Host.Bot!.LastProblem);
+        Assert.Equal(EndlessLevels.DailyCode(day).LevelName, first.Host.Find<ContentLoader>()!.loadedLevel!.name);
+        first.Seconds(1f);
+
+        using var second = first.Reopen(autoplay: false);
+        var puzzles = SerializationManager.LoadPuzzles();
+        Assert.Equal(("2027-01-03", 1), (puzzles.dailyLastDate, puzzles.dailyStreak));
+        Assert.Contains(puzzles.codes, c => c.code == EndlessLevels.DailyCode(day).Text && c.finished);
+        Assert.Equal(LevelCompleteScreen.CoinsPerLevel, SerializationManager.LoadGameData().Currencies.Single(c => c.CurrencyType == CurrencyType.Soft).Amount);
+        Assert.Equal(0, SerializationManager.LoadGameData().overallLevel);
+        var codePlay = second.Host.Find<CodePlay>()!;
+        codePlay.FixDailyDate(day.AddDays(1));
+        Assert.NotEqual(EndlessLevels.DailyCode(day), EndlessLevels.DailyCode(codePlay.DailyDate));
+        Assert.Equal("Daily \u2713 1 day", DailyCaption.Caption(second.Host.Find<Puzzles>()!.DailyStreak(day), doneToday: true));
+        Assert.Equal("Daily · 1 day", DailyCaption.Caption(second.Host.Find<Puzzles>()!.DailyStreak(codePlay.DailyDate), doneToday: false));
+    }
+}

@@ -42,7 +42,8 @@ public static class MainMenuLayout
         UiBuilder.Button(UiBuilder.Place(OptionsButtonName, root, Bottom, new Vector2(342f, 200f), new Vector2(184f, 140f)), "Options", 38f, UiPalette.Neutral, screen.OptionsButton);
         // Levels beyond the catalogue, a row above play: the endless run and the daily puzzle.
         UiBuilder.Button(UiBuilder.Place(EndlessButtonName, root, Bottom, new Vector2(-165f, 356f), new Vector2(310f, 96f)), "Endless", 40f, UiPalette.Neutral, screen.EndlessButton);
-        UiBuilder.Button(UiBuilder.Place(DailyButtonName, root, Bottom, new Vector2(165f, 356f), new Vector2(310f, 96f)), "Daily puzzle", 36f, UiPalette.Neutral, screen.DailyButton);
+        var daily = UiBuilder.Button(UiBuilder.Place(DailyButtonName, root, Bottom, new Vector2(165f, 356f), new Vector2(310f, 96f)), "Daily puzzle", 38f, UiPalette.Neutral, screen.DailyButton);
+        daily.gameObject.AddComponent<DailyCaption>().label = UiBuilder.CaptionOf(daily);
         BuildCodeLine(root, new Vector2(0f, 466f));
         BuildSettingsPanel(root);
         return screen;
