@@ -306,7 +306,7 @@ public sealed class LevelInProgressTests
 
         pointer.Play(pointer.Driver.Click(TileOf(game, 0).button!));
         Assert.True(list.IsAsking);
-        Assert.Contains("Start level 1 instead?", list.dropQuestion!.text, StringComparison.Ordinal);
+        Assert.Contains("Its moves are lost if you start level 1.", list.dropQuestion!.text, StringComparison.Ordinal);
         pointer.Click(LevelListLayout.KeepInProgressButton);
         Assert.False(list.IsAsking);
         Assert.True(File.Exists(KeptFile(game)));
@@ -316,7 +316,7 @@ public sealed class LevelInProgressTests
         Engine.Clipboard.SetText("not a level code");
         list.PasteCodeButton();
         Assert.True(list.IsAsking);
-        Assert.Contains("Start the pasted level instead?", list.dropQuestion!.text, StringComparison.Ordinal);
+        Assert.Contains("Its moves are lost if you start the pasted level.", list.dropQuestion!.text, StringComparison.Ordinal);
         pointer.Click(LevelListLayout.KeepInProgressButton);
         Assert.False(list.IsAsking);
 
@@ -338,8 +338,8 @@ public sealed class LevelInProgressTests
         pointer.Click(GameButtons.Levels);
         game.Frames(2);
 
-        Assert.StartsWith("In progress: ", TileOf(game, Overall).hintsText!.text, StringComparison.Ordinal);
-        Assert.DoesNotContain("In progress", TileOf(game, 0).hintsText!.text, StringComparison.Ordinal);
+        Assert.EndsWith(" placed", TileOf(game, Overall).figuresText!.text, StringComparison.Ordinal);
+        Assert.DoesNotContain("placed", TileOf(game, 0).figuresText!.text, StringComparison.Ordinal);
         pointer.Play(pointer.Driver.Click(TileOf(game, Overall).button!));
 
         Assert.False(game.Host.Find<LevelListScreen>()!.IsAsking);

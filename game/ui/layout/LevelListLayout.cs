@@ -79,7 +79,7 @@ public static class LevelListLayout
         prompt.gameObject.AddComponent<Image>().color = UiPalette.Backdrop;
         var card = UiBuilder.Place("Card", prompt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
         UiBuilder.Panel(card, UiPalette.Panel);
-        screen.dropQuestion = UiBuilder.Label(UiBuilder.Place("Question", card, Top, new Vector2(0f, -24f), new Vector2(width - 60f, 160f)), "", 36f, UiPalette.Text, bold: true);
+        screen.dropQuestion = UiBuilder.Label(UiBuilder.Place("Question", card, Top, new Vector2(0f, -28f), new Vector2(width - 60f, 150f)), "", 34f, UiPalette.Text, bold: true);
         screen.dropQuestion.wrap = true;
         var confirm = UiBuilder.Button(UiBuilder.Place(ConfirmDropButton, card, new Vector2(0.5f, 0f), new Vector2(-190f, 36f), new Vector2(340f, 110f)), "Play level", 40f, UiPalette.Secondary, screen.ConfirmDrop);
         screen.dropConfirmCaption = UiBuilder.CaptionOf(confirm);

@@ -87,7 +87,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         _wheel = 0f;
         LevelListEntry.Collect(_entries, _levelPlay.FurthestLevel, _levelRecords, _levelManager);
         endlessButton?.SetActive(_levelManager.ShippedLevelCount > 0 && _levelPlay.FurthestLevel >= _levelManager.ShippedLevelCount);
-        _inProgressLine = _levelInProgress?.Placed() is { } placed ? "In progress: " + placed : null;
+        _inProgressLine = _levelInProgress?.Placed();
         WriteSummary();
         _laidOutFor = new Vector2(-1f, -1f);
         _firstRow = int.MaxValue;
@@ -235,7 +235,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         _asking = true;
         _askedFor = tile;
         if (dropQuestion is not null)
-            dropQuestion.text = (kept.Describe() ?? "This level is in progress") + ". Start " + instead + " instead? The moves made will be lost.";
+            dropQuestion.text = (kept.Describe() ?? "This level is in progress") + ". Its moves are lost if you start " + instead + ".";
         if (dropConfirmCaption is not null)
             dropConfirmCaption.text = confirm;
         dropPrompt!.SetActive(true);
@@ -374,8 +374,8 @@ public sealed class LevelListScreen : BaseMenuScreen
             {
                 tile.Show(_entries[index]);
                 // The level on screen with moves kept says how far it got.
-                if (_inProgressLine is not null && index == _levelPlay.PlayingLevel && _entries[index].IsReplay == _levelPlay.IsPlayingReplay && tile.hintsText is not null)
-                    tile.hintsText.text = _inProgressLine;
+                if (_inProgressLine is not null && index == _levelPlay.PlayingLevel && _entries[index].IsReplay == _levelPlay.IsPlayingReplay && tile.figuresText is not null)
+                    tile.figuresText.text = _inProgressLine;
             }
         }
         PlaceScrollBar();
