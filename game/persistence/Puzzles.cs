@@ -57,9 +57,13 @@ public sealed class Puzzles : Behaviour
         Data.dailyStreak = Data.dailyLastDate == yesterday ? Data.dailyStreak + 1 : 1;
         Data.dailyBestStreak = Math.Max(Data.dailyBestStreak, Data.dailyStreak);
         Data.dailyLastDate = text;
+        DailyChanges++;
         Save();
         return true;
     }
+
+    /// <summary>Goes up by one each time a daily puzzle is finished, so a caption can tell without reading dates each frame.</summary>
+    public int DailyChanges { get; private set; }
 
     /// <summary>True when the daily puzzle of this date was finished.</summary>
     public bool FinishedDaily(DateOnly date) => Data.dailyLastDate == DateText(date);

@@ -6,8 +6,8 @@ namespace Vantor;
 
 /// <summary>
 /// The daily puzzle control's caption: "Daily puzzle" until one is finished, then the days in a
-/// row ("Daily · 3 days"), with a tick once today's is done. Rewritten only when the count or
-/// the tick changes.
+/// row ("Daily · 3 days"), with a tick once today's is done. Looked at again only when the day or
+/// the record changes.
 /// </summary>
 public sealed class DailyCaption : Behaviour
 {
@@ -17,6 +17,8 @@ public sealed class DailyCaption : Behaviour
     private Puzzles? _puzzles;
     private int _shownStreak = -1;
     private bool _shownDone;
+    private DateOnly _shownDate;
+    private int _shownChanges = -1;
 
     public void Construct(CodePlay codePlay, Puzzles puzzles)
     {
@@ -28,7 +30,12 @@ public sealed class DailyCaption : Behaviour
     {
         if (_codePlay is null || _puzzles is null || label is null)
             return;
+        // Dates are compared as values; their text is made only when the day or the record moved.
         var today = _codePlay.DailyDate;
+        if (today == _shownDate && _puzzles.DailyChanges == _shownChanges)
+            return;
+        _shownDate = today;
+        _shownChanges = _puzzles.DailyChanges;
         var streak = _puzzles.DailyStreak(today);
         var done = _puzzles.FinishedDaily(today);
         if (streak == _shownStreak && done == _shownDone)
