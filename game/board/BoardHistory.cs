@@ -193,8 +193,8 @@ public sealed class BoardHistory : Behaviour
             switch (target.Kind)
             {
                 case PieceSpotKind.Start:
-                    // A waiting piece turned back may need another spot of its own.
-                    var resettled = _spots is not null && _spots.Settle(building);
+                    // A waiting piece takes the spot its turns have, the same on every return to this board.
+                    var resettled = _spots is not null && _spots.SettleFromFile(building);
                     if (moved || !building.isDefaultPos || resettled)
                     {
                         building.isDefaultPos = true;

@@ -434,14 +434,18 @@ public sealed partial class PlayerController : Behaviour
     private void TurnSelectBuilding(Building building)
     {
         _touchTime = 0f;
-        building.Turn();
         if (building.isDefaultPos)
         {
-            // It turns where it waits, on ground of its own and still under the pointer.
-            spots?.Turned(building, _pressPoint);
+            // It turns where it waits, on ground of its own and, where it can, still under the
+            // pointer. Where the turned piece finds none, it turns about its pivot as it always did:
+            // a level must stay solvable with the taps its solution makes.
+            var spot = spots?.SpotForTap(building, _pressPoint) ?? building._initPos;
+            building.Turn();
+            spots?.Turned(building, spot);
             ReturnBuildingOnDefaultPos();
             return;
         }
+        building.Turn();
         if (CanStandWhereItIs(building))
         {
             SetBuildingOnGrid();

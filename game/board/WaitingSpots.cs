@@ -76,23 +76,34 @@ public sealed class WaitingSpots : Behaviour
         ToLayout(now, held);
     }
 
-    /// <summary>A tap turned a waiting piece: it stands on the nearest spot of its own under the pressed point.</summary>
-    public void Turned(Building building, Vector3 pressed)
+    /// <summary>
+    /// Where a tap pressed at <paramref name="pressed"/> would leave a waiting piece once turned: the
+    /// nearest spot of its own under the pointer, else the nearest one at all; null when the turned
+    /// piece has no ground of its own, where it turns about its pivot as before.
+    /// </summary>
+    public Vector3? SpotForTap(Building building, Vector3 pressed)
     {
         var index = IndexOf(building);
         if (index < 0)
-            return;
-        var ground = Ground();
-        var (surface, size, turns) = (building.surfaceType, building.size.ToVector3(), building._countOfTerns);
-        var others = OthersThan(index);
-        // Should no spot keep the point, a spot of its own still comes before ground it shares.
-        var spot = ground.AfterTap(surface, size, turns, building._initPos, _spotCentres[index], pressed, others);
-        TakeSpot(index, spot?.Spot ?? building._initPos);
+            return building._initPos;
+        var floor = building.surfaceType == SurfaceType.Floor;
+        var surface = floor ? SurfaceType.Floor : building.surfaceType == SurfaceType.WallForward ? SurfaceType.WallSide : SurfaceType.WallForward;
+        var size = new Vector3(building.size.z, building.size.y, building.size.x);
+        var turns = (building._countOfTerns + 1) % (floor ? 4 : 2);
+        return Ground().AfterTap(surface, size, turns, building._initPos, _spotCentres[index], pressed, OthersThan(index))?.Spot;
+    }
+
+    /// <summary>A tap turned a waiting piece: it waits on <paramref name="spot"/> from now on (<see cref="SpotForTap"/>).</summary>
+    public void Turned(Building building, Vector3 spot)
+    {
+        var index = IndexOf(building);
+        if (index >= 0)
+            TakeSpot(index, spot);
     }
 
     /// <summary>
     /// A piece goes back to its start: when its turns are not those its spot was found for, it gets
-    /// a spot for them. True when the spot moved.
+    /// a spot for them, near the one it had. True when the spot moved.
     /// </summary>
     public bool Settle(Building building)
     {
@@ -100,11 +111,31 @@ public sealed class WaitingSpots : Behaviour
         if (index < 0 || building._countOfTerns == _spotTurns[index])
             return false;
         var before = building._initPos;
-        TakeSpot(index, SpotFor(index));
+        TakeSpot(index, SpotFor(index, building._initPos, _spotCentres[index]));
         return building._initPos != before;
     }
 
-    private Vector3 SpotFor(int index)
+    /// <summary>
+    /// Undo or a kept board lays a piece out at its start: it takes the spot its turns have from the
+    /// level file's, whatever spot it had, so the same board always shows the same spots. True when
+    /// the spot moved.
+    /// </summary>
+    public bool SettleFromFile(Building building)
+    {
+        var index = IndexOf(building);
+        if (index < 0)
+            return false;
+        var before = building._initPos;
+        var fileSpot = starts[(int)kind][index];
+        var (min, max) = StartPose.Box(_fileSurfaces[index], _fileSizes[index], _fileTurns[index], fileSpot);
+        // In the turns it starts with, the level's own spot is its spot.
+        TakeSpot(index, building._countOfTerns == _fileTurns[index] ? fileSpot : SpotFor(index, fileSpot, 0.5f * new Vector2(min.X + max.X, min.Z + max.Z)));
+        return building._initPos != before;
+    }
+
+    // The level file's spot in the file's turns when it is free; else the nearest spot of its own,
+    // turned about pivot or nearest the middle given.
+    private Vector3 SpotFor(int index, Vector3 pivot, Vector2 centre)
     {
         var building = buildings[index];
         var (surface, size, turns) = (building.surfaceType, building.size.ToVector3(), building._countOfTerns);
@@ -113,7 +144,7 @@ public sealed class WaitingSpots : Behaviour
         var (min, max) = StartPose.Box(surface, size, turns, fileSpot);
         if (turns == _fileTurns[index] && Ground().Holds(new StartBox(min, max), others))
             return fileSpot;
-        return Ground().Find(surface, size, turns, building._initPos, _spotCentres[index], null, others) ?? building._initPos;
+        return Ground().Find(surface, size, turns, pivot, centre, null, others) ?? building._initPos;
     }
 
     private void ToLayout(StartLayoutKind layout, Building? held)
@@ -128,7 +159,7 @@ public sealed class WaitingSpots : Behaviour
         for (var i = 0; i < buildings.Length; i++)
         {
             if (buildings[i]._countOfTerns != _spotTurns[i])
-                TakeSpot(i, SpotFor(i));
+                TakeSpot(i, SpotFor(i, buildings[i]._initPos, _spotCentres[i]));
         }
         for (var i = 0; i < buildings.Length; i++)
         {

@@ -29,27 +29,41 @@ public static partial class StartLayout
     /// <summary>Every layout round the bare board, or null when the pieces cannot all be laid out in clear sight.</summary>
     public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces) => Arrange(pieces, FramingSubject.Default);
 
-    /// <summary>Every layout round the given board, or null when the pieces cannot all be laid out in clear sight.</summary>
-    public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board)
+    /// <summary>
+    /// Every layout round the given board, or null when the pieces cannot all be laid out in clear
+    /// sight; pieces keep off the <paramref name="scenery"/>'s ground.
+    /// </summary>
+    public static LaidOutStarts? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, IReadOnlyList<GroundRect>? scenery = null)
     {
         // Each window shape's layout stands on its own, so they are laid out side by side.
         var layouts = new IReadOnlyList<(float X, float Z)>?[StartLayouts.All.Count];
-        Parallel.For(0, layouts.Length, k => layouts[k] = Arrange(pieces, board, StartLayouts.All[k]));
+        Parallel.For(0, layouts.Length, k => layouts[k] = Arrange(pieces, board, StartLayouts.All[k], scenery));
         return layouts.Any(l => l is null) ? null : new LaidOutStarts([.. layouts.Select(l => l!)]);
     }
 
     /// <summary>Pivot (x, z) of each piece in one layout round the given board, or null when they cannot all be laid out in clear sight.</summary>
-    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind)
+    public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, IReadOnlyList<GroundRect>? scenery = null)
     {
         var orders = OrdersFor(pieces);
+        // Best where every turn of a waiting piece finds ground of its own as the game turns it,
+        // unless that costs the board some of its share short of the aimed one.
+        var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
+        var turning = Arrange(pieces, board, kind, orders, sighted, new LayoutGround(scenery ?? [], TurnsFindGround: true));
+        if (turning is { Share: >= AimedShare - 1e-4f })
+            return turning.Value.Layout;
+        var plain = Arrange(pieces, board, kind, orders, sighted, new LayoutGround(scenery ?? [], TurnsFindGround: false));
+        return turning is { } t && (plain is not { } p || t.Share >= p.Share - 1e-4f) ? t.Layout : plain?.Layout;
+    }
+
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, Dictionary<(float, TurnRoom), SightedSpots> sighted, LayoutGround ground)
+    {
         // Pieces that stand well apart where the board keeps the aimed share that way, else the
         // least sight that lets each piece be found and pressed.
-        var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
-        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy, sighted);
+        var roomy = Arrange(pieces, board, kind, orders, SightStandard.Roomy, sighted, ground);
         if (roomy is { Share: >= AimedShare - 1e-4f })
-            return roomy.Value.Layout;
-        var least = Arrange(pieces, board, kind, orders, SightStandard.Least, sighted);
-        return roomy is { } r && (least is not { } l || r.Share >= l.Share - 1e-4f) ? r.Layout : least?.Layout;
+            return roomy;
+        var least = Arrange(pieces, board, kind, orders, SightStandard.Least, sighted, ground);
+        return roomy is { } r && (least is not { } l || r.Share >= l.Share - 1e-4f) ? roomy : least;
     }
 
     private static LayingOrders OrdersFor(IReadOnlyList<PieceState> pieces)
@@ -73,25 +87,31 @@ public static partial class StartLayout
             ]);
     }
 
-    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight, Dictionary<(float, TurnRoom), SightedSpots> sighted)
+    private static ((float X, float Z)[] Layout, float Share)? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, LayingOrders orders, SightStandard sight, Dictionary<(float, TurnRoom), SightedSpots> sighted, LayoutGround layoutGround)
     {
         // Best with ground for every turn of a floor piece where it waits, so a turned piece never
         // runs into its neighbours, unless that costs the board more than a little of its share; then
         // turned pieces only stay in sight and clear of the buttons; short of the aimed share, the
         // plain footprints where they give the board more.
-        var ground = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Ground, sight, sighted));
-        var inSight = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Sight, sight, sighted));
+        var ground = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Ground, sight, sighted, Ground: layoutGround));
+        var inSight = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Sight, sight, sighted, Ground: layoutGround));
         var chosen = ground is { } g && (inSight is not { } s || g.Share >= s.Share - GroundForTurnsWorth - 1e-4f) ? ground : inSight;
         if (chosen is { Share: >= AimedShare - 1e-4f })
             return chosen;
         // Short of the aim, the board's size comes before room for turning a piece where it waits.
-        var none = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.None, sight, sighted));
+        var none = Arrange(pieces, board, kind, orders, new Demands(TurnRoom.None, sight, sighted, Ground: layoutGround));
         return none is { } n && (chosen is not { } c || n.Share > c.Share + 1e-4f) ? none : chosen;
     }
 
     // What a layout must give its pieces: room to turn where they wait, and how well they are seen;
-    // with the spots found in sight at each share, which the two standards share.
-    private sealed record Demands(TurnRoom Turns, SightStandard Sight, Dictionary<(float, TurnRoom), SightedSpots> Sighted, float SpotStep = Step);
+    // with the spots found in sight at each share, which the two standards share, and the ground
+    // the pieces may take.
+    private sealed record Demands(TurnRoom Turns, SightStandard Sight, Dictionary<(float, TurnRoom), SightedSpots> Sighted, float SpotStep = Step, LayoutGround? Ground = null);
+
+    // The scenery's ground, which no piece may take, and whether every turn of every piece where it
+    // waits must find ground of its own as the game turns it (WaitingGround), so a tap never draws
+    // a piece through anything.
+    private sealed record LayoutGround(IReadOnlyList<GroundRect> Scenery, bool TurnsFindGround);
 
     /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other's ground.</summary>
     public const float GroundForTurnsWorth = 0.02f;
@@ -140,7 +160,7 @@ public static partial class StartLayout
         if (ViewsForShare(board, share, kind) is not { } views)
             return null;
         if (!demands.Sighted.TryGetValue((share, demands.Turns), out var sighted))
-            demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns, demands.SpotStep);
+            demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns, demands.SpotStep, demands.Ground?.Scenery ?? []);
         var fromBoard = Preferences(board, kind).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
         var fromEdges = views.SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
         // Orders and preferences often lay the pieces the same way: the game's framing judges each layout once.
@@ -160,7 +180,7 @@ public static partial class StartLayout
     // Whether a spot shows a piece in sight of every view (and its turns in the room for them)
     // does not depend on the other pieces, so each piece's sighted spots are found once per share
     // and every order and preference tried there picks from them.
-    private sealed class SightedSpots(IReadOnlyList<PieceState> pieces, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom, float step)
+    private sealed class SightedSpots(IReadOnlyList<PieceState> pieces, FramingSubject board, List<GameplayView> views, TurnRoom turnRoom, float step, IReadOnlyList<GroundRect> scenery)
     {
         private readonly List<Spot>?[] _spots = new List<Spot>?[pieces.Count];
         private readonly List<Vector2[]> _outlines = [.. views.Select(v => BoardSight.BoardOutline(board, v))];
@@ -168,7 +188,7 @@ public static partial class StartLayout
         public List<Spot> Of(int index) => _spots[index] ??= Find(pieces[index]);
 
         private List<Spot> Find(PieceState piece) =>
-            [.. Spots(piece, board, turnRoom == TurnRoom.Ground, step).Where(spot =>
+            [.. Spots(piece, board, turnRoom == TurnRoom.Ground, step, scenery).Where(spot =>
             {
                 var pivot = new Vector3(spot.X, 0f, spot.Z);
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, pivot);
@@ -298,11 +318,29 @@ public static partial class StartLayout
             if (!TurnsInRoom(pieces[i], new Vector3(layout[i].X, 0f, layout[i].Z), views) || !ClearWhenTurned(pieces[i], i, new Vector3(layout[i].X, 0f, layout[i].Z), boxes, views))
                 return false;
         }
+        return demands.Ground is not { TurnsFindGround: true } g || TurnsFindGround(pieces, layout, subject, views, g.Scenery);
+    }
+
+    // Each piece, tapped again and again where it waits among the others, finds ground of its own
+    // for every turn in every window, as the game looks for it.
+    private static bool TurnsFindGround(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject subject, List<GameplayView> views, IReadOnlyList<GroundRect> scenery)
+    {
+        var waiting = pieces.Select((p, i) => (p, 0, new Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
+        var rects = scenery as GroundRect[] ?? [.. scenery];
+        foreach (var view in views)
+        {
+            var ground = WaitingGround.For(subject, view.Width, view.Height, rects);
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                if (WaitingTurns.Problem(ground, waiting, i, pressed: false) is not null)
+                    return false;
+            }
+        }
         return true;
     }
 
     // Every spot for a piece on the start ground, with the ground it covers (and turns over).
-    private static List<Spot> Spots(PieceState piece, FramingSubject board, bool roomForTurns, float step)
+    private static List<Spot> Spots(PieceState piece, FramingSubject board, bool roomForTurns, float step, IReadOnlyList<GroundRect> scenery)
     {
         var scale = StartArea.StartScale;
         var spots = new List<Spot>();
@@ -318,6 +356,8 @@ public static partial class StartLayout
                     continue;
                 if (roomForTurns)
                     rect = TurnedReach(piece, x, z);
+                if (scenery.Any(s => rect.Grown(WaitingGround.SceneryGap).Overlaps(s)))
+                    continue;
                 spots.Add(new Spot(x, z, rect, FromBoard(rect, board)));
             }
         }

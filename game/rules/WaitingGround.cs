@@ -28,6 +28,10 @@ public sealed class WaitingGround
     private const float PressStep = 0.05f;
     private const float ReachStep = 0.1f;
 
+    // Far enough to cross the whole start ground from any spot on it, in coarser steps.
+    private const float AnywhereReach = 24f;
+    private const float AnywhereStep = 0.25f;
+
     private readonly Vector2[] _boardOutline;
     private readonly GroundRect[] _scenery;
     private readonly Vector2[] _hull = new Vector2[16];
@@ -86,7 +90,13 @@ public sealed class WaitingGround
             && inner.Entry(View.Position, Vector3.Normalize(p - View.Position)) is not null;
     }
 
-    private Vector3? Nearest(Vector3 min0, Vector3 max0, Vector2 centre, Vector3? press, ReadOnlySpan<GroundRect> others)
+    // Near the piece first; a piece with no room there (a long one turned across its neighbours)
+    // may wait anywhere on the start ground rather than on ground it shares.
+    private Vector3? Nearest(Vector3 min0, Vector3 max0, Vector2 centre, Vector3? press, ReadOnlySpan<GroundRect> others) =>
+        NearestWithin(min0, max0, centre, press, others, Reach, ReachStep)
+        ?? (press is null ? NearestWithin(min0, max0, centre, null, others, AnywhereReach, AnywhereStep) : null);
+
+    private Vector3? NearestWithin(Vector3 min0, Vector3 max0, Vector2 centre, Vector3? press, ReadOnlySpan<GroundRect> others, float reach, float reachStep)
     {
         var middle0 = 0.5f * new Vector2(min0.X + max0.X, min0.Z + max0.Z);
         var aimed = centre - middle0;
@@ -103,9 +113,9 @@ public sealed class WaitingGround
         }
         else
         {
-            (xLo, xHi) = (aimed.X - Reach, aimed.X + Reach);
-            (zLo, zHi) = (aimed.Y - Reach, aimed.Y + Reach);
-            step = ReachStep;
+            (xLo, xHi) = (aimed.X - reach, aimed.X + reach);
+            (zLo, zHi) = (aimed.Y - reach, aimed.Y + reach);
+            step = reachStep;
         }
 
         // Where the piece would stand with its middle kept, when that holds, and else the nearest spot that does.

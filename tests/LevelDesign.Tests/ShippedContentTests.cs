@@ -88,7 +88,7 @@ public class ShippedContentTests
     {
         var shipped = Read("Tutorial02");
 
-        var built = TeachingLevels.Build(TeachingLevels.All[1], Read("Tutorial02"), out var problem);
+        var built = TeachingLevels.Build(TeachingLevels.All[1], Read("Tutorial02"), out var problem, ContentScenery.Of(Content, shipped));
 
         Assert.True(built is not null, problem);
         Assert.Equal(LevelFiles.ToJson(shipped), LevelFiles.ToJson(built));

@@ -3,14 +3,25 @@ using System.Numerics;
 namespace Vantor.LevelDesign.Tests;
 
 /// <summary>
-/// Every shipped level's waiting pieces, tapped where they wait in each shape of window, as the game
-/// turns them (<see cref="WaitingGround"/>): each turn finds ground of the piece's own (off the board
-/// and clear of its picture, apart from the other pieces, off the scenery of every environment, in
-/// the room the buttons leave) under the point pressed, and the next press at that pixel meets the
-/// piece again.
+/// Waiting pieces tapped where they wait, as the game turns them (<see cref="WaitingGround"/>): a
+/// turn finds ground of the piece's own (off the board and clear of its picture, apart from the
+/// other pieces, off the scenery of every environment, in the room the buttons leave), under the
+/// point pressed where there is such ground, so the next press at that pixel meets the piece again.
 /// </summary>
 public sealed class WaitingTurnsTests
 {
+    // Where the layout left room for every turn: in the very wide window every shipped level does.
+    // In the other shapes the board's share came first where the two did not go together, and a
+    // piece that finds no ground turns about its pivot as before (figures in docs/board.md).
+    [Theory]
+    [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
+    public void Every_tap_turns_a_waiting_piece_on_ground_of_its_own_in_a_very_wide_window(string name)
+    {
+        var level = ShippedContentTests.Read(name);
+        var problems = WaitingTurns.Problems(level, [(2560, 1080)], SceneryOfEveryEnvironment(level), pressed: false);
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)));
+    }
+
     [Fact]
     public void A_long_piece_pressed_at_its_far_end_turns_under_the_pointer_and_off_the_board()
     {
@@ -60,4 +71,7 @@ public sealed class WaitingTurnsTests
     }
 
     private static Vector2 Centre(StartBox box) => 0.5f * new Vector2(box.Min.X + box.Max.X, box.Min.Z + box.Max.Z);
+
+    private static GroundRect[] SceneryOfEveryEnvironment(LevelDefinition level) =>
+        ContentScenery.Of(new ContentFolder(Levels.RepositoryContent()), level);
 }

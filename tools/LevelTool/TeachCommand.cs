@@ -26,7 +26,7 @@ internal static class TeachCommand
                 failed++;
                 continue;
             }
-            var level = TeachingLevels.Build(teaching, existing, out var problem);
+            var level = TeachingLevels.Build(teaching, existing, out var problem, ContentScenery.Of(folder, existing ?? new LevelDefinition()));
             var problems = level is null ? [problem] : LevelValidator.Validate(level, teaching.Name);
             if (problems.Count > 0)
             {

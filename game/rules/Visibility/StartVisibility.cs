@@ -102,6 +102,7 @@ public static class StartVisibility
 
         var topFraction = 0f;
         var pixels = 0f;
+        var picture = 0f;
         for (var axis = 0; axis < 3; axis++)
         {
             foreach (var high in (ReadOnlySpan<bool>)[false, true])
@@ -112,12 +113,14 @@ public static class StartVisibility
                 if (Vector3.Dot(normal, view.Position - face.Centre) <= 0f)
                     continue;
                 var fraction = SeenFraction(boxes, index, view, face);
-                pixels += fraction * ScreenArea(view, face);
+                var area = ScreenArea(view, face);
+                pixels += fraction * area;
+                picture += area;
                 if (axis == 1 && high)
                     topFraction = fraction;
             }
         }
-        return new PieceVisibility(onScreen, topFraction, pixels);
+        return new PieceVisibility(onScreen, topFraction, pixels, picture > 0f ? 1f - pixels / picture : 0f);
     }
 
     // The screen rectangle a box's picture stays within, as a ground-style rectangle of pixels.

@@ -43,16 +43,16 @@ public static class TeachingLevels
     /// <summary>
     /// The level file for a teaching level: the puzzle, its hint, the waiting pieces laid out as
     /// the level tool's layout lays them and the solver's first solution; the board and the look come from
-    /// <paramref name="existing"/> when there is one. Null when the pieces cannot be laid out or
+    /// <paramref name="existing"/> when there is one; the pieces keep off <paramref name="scenery"/>. Null when the pieces cannot be laid out or
     /// the board has no solution.
     /// </summary>
-    public static LevelDefinition? Build(TeachingLevel teaching, LevelDefinition? existing, out string problem)
+    public static LevelDefinition? Build(TeachingLevel teaching, LevelDefinition? existing, out string problem, IReadOnlyList<GroundRect>? scenery = null)
     {
         var level = existing ?? new LevelDefinition();
         level.name = teaching.Name;
         level.hint = teaching.Hint;
         var states = teaching.Pieces.Select(p => p.State).ToList();
-        if (StartLayout.Arrange(states, FramingSubject.Of(level)) is not { } layout)
+        if (StartLayout.Arrange(states, FramingSubject.Of(level), scenery) is not { } layout)
         {
             problem = "the pieces do not fit the start area in clear sight of the gameplay camera.";
             return null;
