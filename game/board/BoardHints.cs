@@ -307,8 +307,9 @@ public sealed class BoardHints : Behaviour
             return;
         }
         // Another piece moved: the board the hint was found for is gone. Its own piece: the hint
-        // holds until that piece stands where it asked.
-        if (index != shown.Piece || StepOf(shown) == BoardHintStep.Done)
+        // holds until that piece stands where it asked, or until every piece stands on the board
+        // elsewhere, when Done shows and there is nothing left to follow.
+        if (index != shown.Piece || StepOf(shown) == BoardHintStep.Done || Array.TrueForAll(_buildings, b => b.isPlace))
             Clear();
     }
 

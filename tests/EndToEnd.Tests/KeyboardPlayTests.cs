@@ -152,6 +152,59 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Undo_stays_lit_while_the_keys_hold_a_piece_and_its_control_puts_the_piece_back_and_takes_the_last_move_back()
+    {
+        using var game = StartPlaying(out var keys);
+        var first = keys.Pieces[1];
+        keys.Pick(first);
+        keys.Press(KeyCode.Return);
+        Assert.True(first.isPlace);
+
+        var second = keys.Pieces[2];
+        keys.Pick(second);
+        game.Frames(2);
+        Assert.Same(second, keys.Player.KeyPiece);
+        Assert.True(GameButtons.Find(GameButtons.Undo)!.interactable);
+        Assert.False(GameButtons.Find(GameButtons.Redo)!.interactable);
+
+        new GamePointer(game).Click(GameButtons.Undo);
+        game.Frames(30);
+        Assert.Null(keys.Player.KeyPiece);
+        Assert.False(first.isPlace);
+        Assert.True(second.isDefaultPos);
+        Assert.True(GameButtons.Find(GameButtons.Redo)!.interactable);
+    }
+
+    [Fact]
+    public void A_hint_ends_when_its_piece_lands_off_the_glow_and_every_piece_is_on_the_board()
+    {
+        // The first level: one house on a board with room to spare, so it may land off the glow.
+        using var game = StartPlaying(out var keys, overall: 0);
+        var hints = game.Host.Find<BoardHints>()!;
+        keys.Press(KeyCode.H);
+        Assert.NotNull(hints.Shown);
+        var house = keys.Pieces[0];
+        keys.Pick(house);
+        foreach (var arrow in new[] { KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow })
+        {
+            if (hints.Step != BoardHintStep.Drop || !OnGlow(hints, house))
+                break;
+            keys.Press(arrow);
+        }
+        Assert.False(OnGlow(hints, house));
+        keys.Press(KeyCode.Return);
+
+        Assert.True(house.isPlace);
+        Assert.Null(hints.Shown);
+        Assert.Null(hints.GlowBox);
+        Assert.Null(hints.Message);
+    }
+
+    private static bool OnGlow(BoardHints hints, Building piece) =>
+        hints.GlowBox == BoardModel.Footprint(new PieceState(piece.surfaceType, piece.size.x, piece.size.y, piece.size.z),
+            (int)piece.currentPosition.X, (int)piece.currentPosition.Y, (int)piece.currentPosition.Z);
+
+    [Fact]
     public void Tab_goes_through_the_pieces_then_the_controls_and_round_again()
     {
         using var game = StartPlaying(out var keys);

@@ -12,7 +12,12 @@ namespace Vantor;
 /// </summary>
 public sealed class DoneLayout : Behaviour
 {
-    public const float Width = 420f;
+    /// <summary>
+    /// Done's width under the board: in the narrowest layout (900 units wide) it starts 32 units
+    /// right of Redo and ends 60 short of Hint, room for its keyboard ring and the ring's dark rim
+    /// (16 units), which it has from the moment it shows.
+    /// </summary>
+    public const float Width = 360f;
     public const float Height = 140f;
     public const float SideWidth = 300f;
     public const float Margin = 30f;

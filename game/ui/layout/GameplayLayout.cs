@@ -16,7 +16,7 @@ public static class GameplayLayout
     /// <summary>The width of Undo and of Redo, side by side in the bottom-left corner, in layout units.</summary>
     public const float HistoryWidth = 100f;
 
-    // Undo, the gap and Redo end by 238, short of Done's left edge in a tall window (240).
+    // Undo, the gap and Redo end by 238, well short of Done's left edge in a tall window (270) and its ring.
     private const float HistoryGap = 8f;
 
     public static GameplayScreen Build(Transform parent, int sortingOrder)

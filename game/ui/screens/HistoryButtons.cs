@@ -5,7 +5,8 @@ namespace Vantor;
 
 /// <summary>
 /// Keeps Undo and Redo honest: each is shown dimmed and takes no presses while the level's history
-/// has nothing for it (and while a piece is in hand, when neither may act). It looks for the
+/// has nothing for it (and while the pointer holds a piece, when neither may act; a piece the keys
+/// picked is no bar, since either puts it back first and then acts). It looks for the
 /// level's history only when a new level has been placed, and writes the controls only on a change.
 /// </summary>
 public sealed class HistoryButtons : Behaviour
@@ -29,7 +30,7 @@ public sealed class HistoryButtons : Behaviour
             _history = EngineObject.IsAlive(level) ? level!.GetComponentInChildren<BoardHistory>() : null;
             _player = EngineObject.IsAlive(level) ? level!.GetComponentInChildren<PlayerController>() : null;
         }
-        var free = _player is null || !EngineObject.IsAlive(_player) || !_player.IsHoldingPiece;
+        var free = _player is null || !EngineObject.IsAlive(_player) || !_player.IsHoldingPiece || _player.KeyPiece is not null;
         var alive = _history is not null && EngineObject.IsAlive(_history);
         Show(undo, alive && free && _history!.CanUndo);
         Show(redo, alive && free && _history!.CanRedo);

@@ -61,6 +61,22 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void Done_with_its_keyboard_ring_stands_clear_of_every_other_control_of_play(int width, int height)
+    {
+        // Done has the ring the moment it shows, so the ring's dark rim is part of what it covers.
+        using var rig = new UiRig(width, height);
+        rig.Gameplay.DoneButton.SetActive(true);
+        rig.Tick();
+        var done = rig.Gameplay.DoneButton.GetComponent<Button>()!;
+        FocusCue.Of(done);
+        var mark = done.GetComponentsInChildren<RectTransform>(true).First(r => r.name == "Rim").GetScreenRect();
+
+        foreach (var other in rig.Gameplay.GetComponentsInChildren<Button>(true).Where(b => !ReferenceEquals(b, done)))
+            Assert.False(Overlap(mark, other.GetComponent<RectTransform>()!.GetScreenRect()), $"Done's ring at {mark} covers {other.name}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void Text_stays_large_enough_to_read(int width, int height)
     {
         using var rig = new UiRig(width, height);
