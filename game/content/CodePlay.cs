@@ -39,9 +39,6 @@ public sealed class CodePlay : Behaviour
     /// <summary>The last line about a code that names no playable level; empty when there is none.</summary>
     public string Problem { get; private set; } = "";
 
-    /// <summary>Goes up by one each time <see cref="Problem"/> is set, so a screen can notice a new line without comparing texts.</summary>
-    public int ProblemCount { get; private set; }
-
     /// <summary>True while a level asked for is being made.</summary>
     public bool IsMaking => _waitingCode is not null;
 
@@ -90,7 +87,6 @@ public sealed class CodePlay : Behaviour
     public void Say(string line)
     {
         Problem = line;
-        ProblemCount++;
         _lineUntil = Time.timeAsDouble + LineSeconds;
     }
 

@@ -184,3 +184,31 @@ public sealed class DailyPuzzleTests
         Assert.Equal("Daily · 1 day", DailyCaption.Caption(second.Host.Find<Puzzles>()!.DailyStreak(codePlay.DailyDate), doneToday: false));
     }
 }
+
+public sealed class CodeKeysTests
+{
+    [Fact]
+    public void Ctrl_C_copies_the_code_of_the_level_on_screen_and_Ctrl_V_on_the_main_menu_plays_a_copied_code()
+    {
+        using var game = GameSession.Start();
+        game.Seconds(1f);
+        var keys = new KeyPlayer(game);
+        var codePlay = game.Host.Find<CodePlay>()!;
+
+        keys.Press(KeyCode.C, KeyCode.LeftControl);
+
+        Assert.Equal(game.Host.Find<LevelManager>()!.ShippedCodeOf(0)!.Text, Clipboard.GetText());
+        Assert.Equal(LevelCodeKeys.CopiedPrefix + Clipboard.GetText(), codePlay.Line);
+        Clipboard.SetText("  " + LevelCode.ForGenerated(3, 0.9).Text.ToLowerInvariant() + "\n");
+        var loaded = game.Host.LevelsLoaded;
+
+        keys.Press(KeyCode.V, KeyCode.LeftControl);
+
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
+        game.Seconds(0.5f);
+        Assert.Equal(LevelCode.ForGenerated(3, 0.9).LevelName, game.Host.Find<ContentLoader>()!.loadedLevel!.name);
+        Assert.Equal(GameState.Gameplay, game.Host.Find<GameStateManager>()!.CurrentGameState);
+        keys.Press(KeyCode.V, KeyCode.LeftControl);
+        Assert.False(codePlay.IsMaking);
+    }
+}
