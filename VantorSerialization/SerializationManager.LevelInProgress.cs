@@ -7,26 +7,10 @@ public static partial class SerializationManager
 {
     public const string LevelInProgressFileName = "LevelInProgress.json";
 
-    private static string? _levelInProgressFolder;
-    private static string _levelInProgressPath = "";
+    private static readonly FolderFile LevelInProgressFile = new(LevelInProgressFileName);
 
     /// <summary>Where the level in progress is kept, in the current data folder.</summary>
-    public static string LevelInProgressPath
-    {
-        get
-        {
-            var folder = Application.persistentDataPath;
-            lock (SerializeGate)
-            {
-                if (!string.Equals(folder, _levelInProgressFolder, StringComparison.Ordinal))
-                {
-                    _levelInProgressPath = folder + "/" + LevelInProgressFileName;
-                    _levelInProgressFolder = folder;
-                }
-                return _levelInProgressPath;
-            }
-        }
-    }
+    public static string LevelInProgressPath => LevelInProgressFile.Path;
 
     /// <summary>Writes the level in progress the way every save file is written: whole, atomically, through the writer thread when it is on.</summary>
     public static void SaveLevelInProgress(LevelInProgressData data) =>

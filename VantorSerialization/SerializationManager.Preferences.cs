@@ -1,28 +1,10 @@
-using Engine;
-
 namespace VantorSerialization;
 
 public static partial class SerializationManager
 {
-    private static string? _preferencesFolder;
-    private static string _preferencesPath = "";
+    private static readonly FolderFile PreferencesFile = new("Preferences.json");
 
-    private static string preferencesPath
-    {
-        get
-        {
-            var folder = Application.persistentDataPath;
-            lock (SerializeGate)
-            {
-                if (!string.Equals(folder, _preferencesFolder, StringComparison.Ordinal))
-                {
-                    _preferencesPath = folder + "/Preferences.json";
-                    _preferencesFolder = folder;
-                }
-                return _preferencesPath;
-            }
-        }
-    }
+    private static string preferencesPath => PreferencesFile.Path;
 
     /// <summary>Writes the preferences the way every save file is written: whole, atomically, through the writer thread when it is on.</summary>
     public static void SavePreferences(PreferencesData data) =>

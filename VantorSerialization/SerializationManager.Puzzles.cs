@@ -1,28 +1,10 @@
-using Engine;
-
 namespace VantorSerialization;
 
 public static partial class SerializationManager
 {
-    private static string? _puzzlesFolder;
-    private static string _puzzlesPath = "";
+    private static readonly FolderFile PuzzlesFile = new("Puzzles.json");
 
-    private static string puzzlesPath
-    {
-        get
-        {
-            var folder = Application.persistentDataPath;
-            lock (SerializeGate)
-            {
-                if (!string.Equals(folder, _puzzlesFolder, StringComparison.Ordinal))
-                {
-                    _puzzlesPath = folder + "/Puzzles.json";
-                    _puzzlesFolder = folder;
-                }
-                return _puzzlesPath;
-            }
-        }
-    }
+    private static string puzzlesPath => PuzzlesFile.Path;
 
     /// <summary>Writes the endless run, the daily streak and the code records the way every save file is written.</summary>
     public static void SavePuzzles(PuzzlesData data) =>
