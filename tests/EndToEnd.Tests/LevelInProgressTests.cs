@@ -312,8 +312,16 @@ public sealed class LevelInProgressTests
         Assert.True(File.Exists(KeptFile(game)));
         Assert.Equal(1, game.Host.LevelsLoaded);
 
-        // A pasted code would start another level too: the same question first.
+        // Pasted text that is no code starts nothing: it is refused at once, and the level in progress stays.
+        var codePlay = game.Host.Find<CodePlay>()!;
         Engine.Clipboard.SetText("not a level code");
+        list.PasteCodeButton();
+        Assert.False(list.IsAsking);
+        Assert.NotEqual("", codePlay.Line);
+        Assert.True(File.Exists(KeptFile(game)));
+
+        // A pasted code would start another level too: the same question first.
+        Engine.Clipboard.SetText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text);
         list.PasteCodeButton();
         Assert.True(list.IsAsking);
         Assert.Contains("Its moves are lost if you start the pasted level.", list.dropQuestion!.text, StringComparison.Ordinal);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Vantor.LevelRules;
 
 namespace Vantor;
 
@@ -145,13 +146,16 @@ public sealed class LevelListScreen : BaseMenuScreen
         if (_asking)
             return;
         // Another level would drop the one in progress with its moves: the player says so first.
-        if (_levelInProgress is { HasMoves: true } kept && dropPrompt is not null)
+        // Text that is no code starts nothing, so it is refused at once and drops nothing.
+        if (_levelInProgress is { HasMoves: true } kept && dropPrompt is not null && ClipboardHoldsCode())
         {
             Ask(null, kept, "the pasted level", "Play it");
             return;
         }
         PlayPastedCode();
     }
+
+    private static bool ClipboardHoldsCode() => LevelCode.TryParse(Clipboard.GetText(), out _, out _);
 
     private void PlayPastedCode()
     {
@@ -216,6 +220,12 @@ public sealed class LevelListScreen : BaseMenuScreen
             return;
         var tile = _askedFor;
         CloseQuestion();
+        // The clipboard may have changed while the question showed: a level in progress goes only for a code.
+        if (tile is null && !ClipboardHoldsCode())
+        {
+            PlayPastedCode();
+            return;
+        }
         _levelInProgress?.Drop();
         if (tile is null)
             PlayPastedCode();
