@@ -21,6 +21,7 @@ public sealed class LevelInProgress : Behaviour
     private LevelInProgressData? _waiting;
     private BoardProgress? _board;
     private bool _fileThere;
+    private bool _onCodeLevel;
 
     // One record for every save of every level, its lists grown to the longest history so far, so
     // that a move in the middle of play allocates nothing.
@@ -68,7 +69,7 @@ public sealed class LevelInProgress : Behaviour
         EventManager.Subscribe(EventName.LevelStart, OnLevelStart);
         EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
         // Every load but the first, and a restart in place, leave the level and its run behind.
-        EventManager.Subscribe(EventName.Reset, Drop);
+        EventManager.Subscribe(EventName.Reset, OnReset);
     }
 
     // After every service has its references: the first level load comes frames later.
@@ -154,6 +155,26 @@ public sealed class LevelInProgress : Behaviour
         return null;
     }
 
+    // A level played by its code (endless, daily, pasted) is no level of the catalogue: leaving the
+    // catalogue's level for one keeps that level's file, read back into memory, and the level comes
+    // back as it was when the catalogue's level is loaded again. Every other leave drops it.
+    private void OnReset()
+    {
+        if (_levelPlay.PlayingCode is not null)
+        {
+            if (!_onCodeLevel && _fileThere)
+            {
+                SerializationManager.FlushSaves();
+                _waiting = SerializationManager.LoadLevelInProgress(out _);
+                _fileThere = _waiting is not null;
+            }
+            Summary = null;
+            return;
+        }
+        if (!_onCodeLevel)
+            Drop();
+    }
+
     private void OnLevelLoaded()
     {
         var board = FindFirstObjectByType<BoardProgress>();
@@ -163,7 +184,8 @@ public sealed class LevelInProgress : Behaviour
             if (board is not null)
                 board.Changed += Keep;
         }
-        if (_waiting is not { } kept)
+        _onCodeLevel = _levelPlay.PlayingCode is not null;
+        if (_waiting is not { } kept || _onCodeLevel)
             return;
         _waiting = null;
         if (_levelPlay.PlayingLevel + 1 != kept.level || _levelPlay.IsPlayingReplay != kept.replay)

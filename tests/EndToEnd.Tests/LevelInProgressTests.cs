@@ -296,6 +296,35 @@ public sealed class LevelInProgressTests
     }
 
     [Fact]
+    public void A_level_played_by_its_code_from_the_main_menu_leaves_the_level_in_progress_kept_and_it_comes_back_after()
+    {
+        using var game = KeptAndReopened();
+        var kept = File.ReadAllText(KeptFile(game));
+        var steps = game.Host.Find<BoardHistory>()!.StepCount;
+        Assert.True(steps >= 2);
+        var loaded = game.Host.LevelsLoaded;
+
+        // Ctrl+V on the main menu: a pasted level, played at once.
+        var codePlay = game.Host.Find<CodePlay>()!;
+        Assert.True(codePlay.PlayCodeText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text));
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
+        Assert.NotNull(game.Host.Find<LevelPlay>()!.PlayingCode);
+        Assert.Equal(kept, File.ReadAllText(KeptFile(game)));
+
+        // Skip on a pasted level hands back to the catalogue's level: it comes back as it was left.
+        loaded = game.Host.LevelsLoaded;
+        codePlay.Skip();
+        Assert.True(game.RunUntil(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 15f));
+        game.Seconds(0.8f);
+        Assert.Null(game.Host.Find<LevelPlay>()!.PlayingCode);
+        Assert.Equal(steps, game.Host.Find<BoardHistory>()!.StepCount);
+        Assert.NotEqual("", InProgressLine());
+        Assert.True(File.Exists(KeptFile(game)));
+        Assert.DoesNotContain(game.Log.Messages(LogLevel.Warning), m => m.Contains("level in progress", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void Starting_another_level_from_the_list_asks_first_and_only_then_drops_the_level_in_progress()
     {
         using var game = KeptAndReopened();
