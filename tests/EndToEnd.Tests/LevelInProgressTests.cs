@@ -367,6 +367,51 @@ public sealed class LevelInProgressTests
     }
 
     [Fact]
+    public void The_keys_alone_reach_the_list_and_its_question_with_Keep_it_marked_first()
+    {
+        using var game = KeptAndReopened();
+        var keys = new KeyPlayer(game);
+        var list = game.Host.Find<LevelListScreen>()!;
+        var menuKeys = game.Host.Find<KeyboardControls>()!;
+        for (var i = 0; i < 12 && menuKeys.Active?.Focused?.name != MainMenuLayout.LevelsButtonName; i++)
+            keys.Press(KeyCode.Tab);
+        keys.Press(KeyCode.Return);
+        Assert.True(list.IsOpen);
+        Assert.Null(list.FocusedControl);
+
+        var firstTile = TileOf(game, 0).button!;
+        for (var i = 0; i < 40 && !ReferenceEquals(list.FocusedControl, firstTile); i++)
+            keys.Press(KeyCode.Tab);
+        Assert.Same(firstTile, list.FocusedControl);
+        Assert.True(Marked(firstTile));
+
+        // Enter on the tile asks; the ring is on Keep it, and Enter there keeps the level in progress.
+        keys.Press(KeyCode.Return);
+        Assert.True(list.IsAsking);
+        Assert.Equal(LevelListLayout.KeepInProgressButton, list.FocusedControl!.name);
+        Assert.True(Marked(list.FocusedControl));
+        Assert.False(Marked(firstTile));
+        keys.Press(KeyCode.Return);
+        Assert.False(list.IsAsking);
+        Assert.True(list.IsOpen);
+        Assert.True(File.Exists(KeptFile(game)));
+        Assert.Same(firstTile, list.FocusedControl);
+        Assert.True(Marked(firstTile));
+
+        // The ring goes round the two answers both ways; Space on Play drops the level in progress.
+        keys.Play("Space Left");
+        Assert.Equal(LevelListLayout.ConfirmDropButton, list.FocusedControl!.name);
+        keys.Play("Shift+Tab");
+        Assert.Equal(LevelListLayout.KeepInProgressButton, list.FocusedControl!.name);
+        keys.Play("Tab Space");
+        Assert.True(game.RunUntil(() => game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay && ReadyToPlay(game), 15f));
+        Assert.True(game.Host.Find<LevelPlay>()!.IsPlayingReplay);
+        Assert.False(File.Exists(KeptFile(game)));
+    }
+
+    private static bool Marked(Button button) => button.GetComponent<FocusCue>() is { Shown: true };
+
+    [Fact]
     public void Picking_the_level_in_progress_itself_from_the_list_plays_it_on_without_a_question()
     {
         using var game = KeptAndReopened();

@@ -8,7 +8,8 @@ namespace Vantor;
 /// control (Alt+Enter is left to the window's fullscreen switch), Tab, Shift+Tab and the arrows
 /// move the focus, Esc runs the screen's own action. Nothing answers while the transition cover
 /// hides a level swap, just as the pointer is held off then, nor while a screen with controls
-/// but keys of its own (the level list, the developer screen) is on top. A screen that came to
+/// but keys of its own (the level list, with its own <see cref="ButtonRing"/>, the developer
+/// screen) is on top. A screen that came to
 /// the top in this frame gets the keys from the next one, so one press never acts on two screens.
 /// </summary>
 public sealed class KeyboardControls : Behaviour
@@ -83,7 +84,8 @@ public sealed class KeyboardControls : Behaviour
 
     private static int OrderOf(BaseMenuScreen screen) => screen.GetComponent<Canvas>()?.sortingOrder ?? 0;
 
-    private static bool PressKeyDown()
+    /// <summary>Enter or Space went down this frame (Alt+Enter is the fullscreen switch's).</summary>
+    public static bool PressKeyDown()
     {
         if (Input.GetKeyDown(KeyCode.Space))
             return true;

@@ -25,10 +25,10 @@ public static class LevelListLayout
         UiBuilder.Stretch("Backdrop", root).gameObject.AddComponent<Image>().color = UiPalette.ListBackdrop;
 
         UiBuilder.Label(UiBuilder.Place("Title", root, Top, new Vector2(0f, -28f), new Vector2(600f, 100f)), "Levels", 80f, UiPalette.Text, bold: true);
-        UiBuilder.Button(UiBuilder.Place("BackButton", root, TopLeft, new Vector2(Margin, -30f), new Vector2(200f, 96f)), "Back", 44f, UiPalette.Neutral, screen.BackButton);
+        screen.backControl = UiBuilder.Button(UiBuilder.Place("BackButton", root, TopLeft, new Vector2(Margin, -30f), new Vector2(200f, 96f)), "Back", 44f, UiPalette.Neutral, screen.BackButton);
         // Plays the level whose code the clipboard holds, as Ctrl+V does.
         var paste = UiBuilder.Place(PasteCodeButtonName, root, new Vector2(1f, 1f), new Vector2(-Margin, -30f), new Vector2(240f, 96f));
-        UiBuilder.Button(paste, "Paste code", 38f, UiPalette.Neutral, screen.PasteCodeButton);
+        screen.pasteControl = UiBuilder.Button(paste, "Paste code", 38f, UiPalette.Neutral, screen.PasteCodeButton);
         // Across the window between the margins, so that larger text has the room to grow on a wide window.
         var summary = UiBuilder.Place("Summary", root, Top, new Vector2(0f, -134f), new Vector2(-2f * Margin, 56f));
         summary.anchorMin = new Vector2(0f, 1f);
@@ -58,7 +58,7 @@ public static class LevelListLayout
         MainMenuLayout.BuildCodeLine(root, new Vector2(0f, 30f));
         // Past the last level of the catalogue the way goes on with the endless run.
         var endless = UiBuilder.Place(EndlessButtonName, root, new Vector2(1f, 0f), new Vector2(-Margin, 110f), new Vector2(300f, 110f));
-        UiBuilder.Button(endless, "Endless \u25b6", 44f, UiPalette.Primary, screen.EndlessButton);
+        screen.endlessControl = UiBuilder.Button(endless, "Endless \u25b6", 44f, UiPalette.Primary, screen.EndlessButton);
         screen.endlessButton = endless.gameObject;
         endless.gameObject.SetActive(false);
         BuildDropPrompt(root, screen);
@@ -83,7 +83,8 @@ public static class LevelListLayout
         screen.dropQuestion.wrap = true;
         var confirm = UiBuilder.Button(UiBuilder.Place(ConfirmDropButton, card, new Vector2(0.5f, 0f), new Vector2(-190f, 36f), new Vector2(340f, 110f)), "Play level", 40f, UiPalette.Secondary, screen.ConfirmDrop);
         screen.dropConfirmCaption = UiBuilder.CaptionOf(confirm);
-        UiBuilder.Button(UiBuilder.Place(KeepInProgressButton, card, new Vector2(0.5f, 0f), new Vector2(190f, 36f), new Vector2(340f, 110f)), "Keep it", 40f, UiPalette.Primary, screen.KeepInProgress);
+        screen.dropConfirmControl = confirm;
+        screen.keepControl = UiBuilder.Button(UiBuilder.Place(KeepInProgressButton, card, new Vector2(0.5f, 0f), new Vector2(190f, 36f), new Vector2(340f, 110f)), "Keep it", 40f, UiPalette.Primary, screen.KeepInProgress);
         screen.dropPrompt = prompt.gameObject;
         prompt.gameObject.SetActive(false);
     }

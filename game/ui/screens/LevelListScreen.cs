@@ -11,7 +11,9 @@ namespace Vantor;
 /// Pressing a finished or skipped level plays it again as a replay (no coins, no counter moves,
 /// and once it is over the game goes back to the furthest level); pressing the next level plays
 /// it. The tiles fill the window's shape and the list scrolls by rows with the wheel, the arrow
-/// keys, Page Up and Page Down, Home and End once it no longer fits; Escape goes back.
+/// keys, Page Up and Page Down, Home and End once it no longer fits; Escape goes back. The list
+/// keeps its keys itself: Tab, Shift+Tab, Left and Right move the keyboard ring over its controls
+/// and the tiles in view (Up and Down scroll), and Enter or Space press the control with the ring.
 /// </summary>
 public sealed class LevelListScreen : BaseMenuScreen
 {
@@ -28,6 +30,13 @@ public sealed class LevelListScreen : BaseMenuScreen
     public GameObject? dropPrompt;
     public TextLabel? dropQuestion;
     public TextLabel? dropConfirmCaption;
+
+    /// <summary>The controls the keyboard ring goes over; the layout sets them.</summary>
+    public Button? backControl;
+    public Button? pasteControl;
+    public Button? endlessControl;
+    public Button? dropConfirmControl;
+    public Button? keepControl;
 
     /// <summary>Makes one tile under the list area; the layout sets it.</summary>
     public Func<RectTransform, LevelTile>? tileFactory;
@@ -54,6 +63,12 @@ public sealed class LevelListScreen : BaseMenuScreen
     // Set while the list shows over the pause panel: Back returns there, a pick leaves the paused level.
     private PausePanel? _overPause;
     private int _ownOrder;
+    private readonly ButtonRing _listRing = new();
+    private readonly ButtonRing _questionRing = new();
+    private readonly List<Button?> _ringControls = [];
+
+    /// <summary>The control Enter presses now: on the question while it shows, else on the list; null when none.</summary>
+    public Button? FocusedControl => _asking ? _questionRing.Focused : _listRing.Focused;
 
     public void Construct(LevelPlay levelPlay, LevelRecords levelRecords, LevelManager levelManager, ContentLoader contentLoader, GameStateManager gameStateManager, LevelInProgress levelInProgress)
     {
@@ -85,6 +100,8 @@ public sealed class LevelListScreen : BaseMenuScreen
         base.Open();
         _picked = false;
         CloseQuestion();
+        // The ring shows once Tab or an arrow asks for it, so Enter presses nothing at first.
+        _listRing.Clear();
         _wheel = 0f;
         LevelListEntry.Collect(_entries, _levelPlay.FurthestLevel, _levelRecords, _levelManager);
         endlessButton?.SetActive(_levelManager.ShippedLevelCount > 0 && _levelPlay.FurthestLevel >= _levelManager.ShippedLevelCount);
@@ -249,6 +266,10 @@ public sealed class LevelListScreen : BaseMenuScreen
         if (dropConfirmCaption is not null)
             dropConfirmCaption.text = confirm;
         dropPrompt!.SetActive(true);
+        // The safe answer has the ring first; the list's mark waits under the question.
+        _listRing.Show(false);
+        _questionRing.SetControls([dropConfirmControl, keepControl]);
+        _questionRing.Focus(keepControl);
     }
 
     private void CloseQuestion()
@@ -257,6 +278,8 @@ public sealed class LevelListScreen : BaseMenuScreen
         _askedFor = null;
         if (dropPrompt is not null)
             dropPrompt.SetActive(false);
+        _questionRing.Clear();
+        _listRing.Show();
     }
 
     private void Load(LevelTile tile, bool replay)
@@ -312,8 +335,12 @@ public sealed class LevelListScreen : BaseMenuScreen
         {
             if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace))
                 KeepInProgress();
+            else
+                RingKeys(_questionRing, upAndDown: true);
             return;
         }
+        if (RingKeys(_listRing, upAndDown: false))
+            return;
         _wheel += Input.mouseScrollDelta.Y;
         while (_wheel >= 1f)
         {
@@ -339,6 +366,39 @@ public sealed class LevelListScreen : BaseMenuScreen
             ScrollTo(int.MaxValue);
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace))
             BackButton();
+    }
+
+    // Tab, Shift+Tab and Left and Right (and on the question Up and Down too) move the ring; Enter or Space press. True when a key was used.
+    private bool RingKeys(ButtonRing ring, bool upAndDown)
+    {
+        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        var step = 0;
+        if (Input.GetKeyDown(KeyCode.Tab))
+            step = shift ? -1 : 1;
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || (upAndDown && Input.GetKeyDown(KeyCode.DownArrow)))
+            step = 1;
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || (upAndDown && Input.GetKeyDown(KeyCode.UpArrow)))
+            step = -1;
+        if (step != 0)
+        {
+            if (ReferenceEquals(ring, _listRing))
+                GatherListControls();
+            ring.Move(step);
+            return true;
+        }
+        return KeyboardControls.PressKeyDown() && ring.Press();
+    }
+
+    // In reading order: Back and Paste code along the top, the tiles in view, then Endless at the bottom.
+    private void GatherListControls()
+    {
+        _ringControls.Clear();
+        _ringControls.Add(backControl);
+        _ringControls.Add(pasteControl);
+        foreach (var tile in _tiles)
+            _ringControls.Add(tile.button);
+        _ringControls.Add(endlessControl);
+        _listRing.SetControls(_ringControls);
     }
 
     // Lays the tiles out again only when the list's room changed (a new window shape) or the tiles' height (the text size).

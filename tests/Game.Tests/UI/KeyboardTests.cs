@@ -128,6 +128,37 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
+    public void On_the_level_list_Tab_and_Enter_reach_Back_Paste_code_and_the_tiles()
+    {
+        var list = _rig.LevelList;
+        _rig.Press(UiRig.ButtonOn(_rig.MainMenu, MainMenuLayout.LevelsButtonName));
+        Tap(KeyCode.Tab);
+        Assert.Same(list.backControl, list.FocusedControl);
+        Assert.True(CueShown(list.backControl!));
+        Tap(KeyCode.RightArrow);
+        Assert.Same(list.pasteControl, list.FocusedControl);
+        Assert.Single(list.GetComponentsInChildren<FocusCue>(true), c => c.Shown);
+        // Back past the first control wraps round to the last tile in view; Up and Down still scroll.
+        Tap(KeyCode.Tab, KeyCode.LeftShift);
+        Tap(KeyCode.Tab, KeyCode.LeftShift);
+        var lastTile = list.Tiles.Last(t => t.gameObject.activeSelf);
+        Assert.Same(lastTile.button, list.FocusedControl);
+        Tap(KeyCode.Tab);
+        Tap(KeyCode.Return);
+        Assert.False(list.IsOpen);
+        Assert.Equal(GameState.MainMenu, _rig.States.CurrentGameState);
+
+        // Opened again the ring starts off; Tab to the tile and Enter plays its level.
+        _rig.Press(UiRig.ButtonOn(_rig.MainMenu, MainMenuLayout.LevelsButtonName));
+        Assert.Null(list.FocusedControl);
+        Tap(KeyCode.Tab, KeyCode.LeftShift);
+        Assert.Same(lastTile.button, list.FocusedControl);
+        Tap(KeyCode.Space);
+        Assert.False(list.IsOpen);
+        Assert.Equal(GameState.Gameplay, _rig.States.CurrentGameState);
+    }
+
+    [Fact]
     public void The_mark_goes_to_Done_when_it_appears_and_leaves_a_control_that_went_away()
     {
         Tap(KeyCode.Return);
