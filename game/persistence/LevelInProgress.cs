@@ -43,7 +43,7 @@ public sealed class LevelInProgress : Behaviour
     public string? Summary { get; private set; }
 
     /// <summary>The level on screen has moves kept that starting another level would drop.</summary>
-    public bool HasMoves => _fileThere && IsAlive(_board) && _board!.HasMoves;
+    public bool HasMoves => _fileThere && !_onCodeLevel && IsAlive(_board) && _board!.HasMoves;
 
     /// <summary>The level on screen as the main menu names one in progress, "Level 12: 4 of 6 placed"; null while nothing of it is kept.</summary>
     public string? Describe() =>
@@ -51,7 +51,7 @@ public sealed class LevelInProgress : Behaviour
 
     /// <summary>How far the level on screen got, "4 of 6 placed"; null while nothing of it is kept.</summary>
     public string? Placed() =>
-        _fileThere && IsAlive(_board) ? Placed(_board!.PlacedCount(), _board.PieceCount) : null;
+        _fileThere && !_onCodeLevel && IsAlive(_board) ? Placed(_board!.PlacedCount(), _board.PieceCount) : null;
 
     private static string Placed(int placed, int pieces) =>
         string.Create(CultureInfo.InvariantCulture, $"{placed} of {pieces} placed");

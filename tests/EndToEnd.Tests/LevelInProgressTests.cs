@@ -310,6 +310,10 @@ public sealed class LevelInProgressTests
         Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
         Assert.NotNull(game.Host.Find<LevelPlay>()!.PlayingCode);
         Assert.Equal(kept, File.ReadAllText(KeptFile(game)));
+        // The pasted level's board is not the one kept: nothing names it as the level in progress.
+        var inProgress = game.Host.Find<LevelInProgress>()!;
+        Assert.Null(inProgress.Placed());
+        Assert.False(inProgress.HasMoves);
 
         // Skip on a pasted level hands back to the catalogue's level: it comes back as it was left.
         loaded = game.Host.LevelsLoaded;
