@@ -56,17 +56,19 @@ public sealed class ContrastShotTests(ITestOutputHelper output) : IDisposable
         var xdotool = Xdotool.Find() ?? throw new InvalidOperationException(WindowFactAttribute.XdotoolMissingReason);
         using var display = VirtualDisplay.Start(Width, Height) ?? throw new InvalidOperationException("Xvfb is not installed");
         var keys = new Xdotool(xdotool, display.Display);
-        using var game = RunningGame.Start(display.Display, "--windowed", $"{Width}x{Height}", "--screenshot-dir", shots,
+        // The quality is fixed, so that a loaded machine does not draw the pictures at other steps.
+        using var game = RunningGame.Start(display.Display, "--windowed", $"{Width}x{Height}", "--quality", "medium", "--screenshot-dir", shots,
             "--screenshot-every", "0.2", "--data-dir", data);
+        var clock = new PeriodicShots(game, shots, 0.2);
         var place = keys.WindowPlace(DesktopHost.Title, Startup);
         Assert.True(place is not null, "no game window showed\n" + game.Describe());
         Assert.True(game.WaitFor(() => game.Output.Contains($"Environment [{environment}]"), Startup), $"{environment} did not load\n" + game.Describe());
-        Thread.Sleep(1000);
+        clock.Play(1.0);
 
         keys.Keys("Return");
-        var plain = NextShot(shots, 0.8);
+        var plain = NextShot(clock);
         keys.Keys("h");
-        var hinted = NextShot(shots, 0.8);
+        var hinted = NextShot(clock);
         var h = ScreenshotPixels.Load(hinted);
         // Tab picks the next piece; one whose nearest place needs a turn first shows no cue, so the next is tried.
         string picked = hinted;
@@ -74,7 +76,7 @@ public sealed class ContrastShotTests(ITestOutputHelper output) : IDisposable
         for (var tries = 0; tries < 4 && cue.Count < 50; tries++)
         {
             keys.Keys("Tab");
-            picked = NextShot(shots, 0.8);
+            picked = NextShot(clock);
             var shown = ScreenshotPixels.Load(picked);
             cue = Where(shown, c => c.G > 180 && c.R < 150 && c.B < 170, Changed(h, shown));
         }
@@ -127,13 +129,8 @@ public sealed class ContrastShotTests(ITestOutputHelper output) : IDisposable
         return failures;
     }
 
-    // A periodic picture taken well after the keys were pressed: the one before the newest, which may still be being written.
-    private static string NextShot(string folder, double seconds)
-    {
-        Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        var shots = Directory.GetFiles(folder, "shot-*.png").Order(StringComparer.Ordinal).ToArray();
-        return shots[^2];
-    }
+    // A periodic picture taken well after the keys were pressed: 0.8 s of the game's time later, wholly written.
+    private static string NextShot(PeriodicShots clock) => clock.After(clock.Taken(), 0.8);
 
     private static double Ratio(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
 

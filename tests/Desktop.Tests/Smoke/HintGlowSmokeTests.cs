@@ -33,19 +33,21 @@ public sealed class HintGlowSmokeTests(ITestOutputHelper output) : IDisposable
                 $$"""{"tutorialLevel":{{Math.Min(overall, 3)}},"startingLevel":{{Math.Clamp(overall - 3, 0, 7)}},"overallLevel":{{overall}},"Currencies":[]}""");
             using var display = VirtualDisplay.Start(width, height) ?? throw new InvalidOperationException("Xvfb is not installed");
             var keys = new Xdotool(xdotool, display.Display);
-            using var game = RunningGame.Start(display.Display, "--windowed", $"{width}x{height}", "--screenshot-dir", shots, "--screenshot-every", "0.5", "--data-dir", data);
+            // The quality is fixed, so that a loaded machine does not draw the two pictures at other steps.
+            using var game = RunningGame.Start(display.Display, "--windowed", $"{width}x{height}", "--quality", "medium",
+                "--screenshot-dir", shots, "--screenshot-every", "0.5", "--data-dir", data);
+            var clock = new PeriodicShots(game, shots, 0.5);
             Assert.True(keys.WindowPlace(DesktopHost.Title, Startup) is not null, "no game window showed\n" + game.Describe());
             Assert.True(game.WaitFor(() => game.Output.Contains("Environment ["), Startup), "the level did not load\n" + game.Describe());
-            Thread.Sleep(1500);
+            clock.Play(1.5);
 
-            // step: play, and let the view glide to the board and settle
+            // step: play, and let the view glide to the board and settle (times are the game's own)
             keys.Keys("Return");
-            Thread.Sleep(3500);
-            var before = Directory.GetFiles(shots, "shot-*.png").Order(StringComparer.Ordinal).Last();
+            var before = clock.After(clock.Taken(), 3.5);
 
             // step: the hint; the exit picture shows it
             keys.Keys("h");
-            Thread.Sleep(1500);
+            clock.Play(1.5);
             var run = game.Stop(RunningGame.SigTerm, TimeSpan.FromSeconds(30));
             Assert.True(run.ExitCode == 0, run.Describe());
 

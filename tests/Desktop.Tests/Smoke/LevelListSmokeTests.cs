@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantor;
 using Vantor.Desktop.Hosting;
 using Xunit.Abstractions;
@@ -13,7 +14,9 @@ namespace Desktop.Tests.Smoke;
 public sealed class LevelListSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+    // Game time for the menu, and then the list, to finish appearing.
+    private const double Settle = 2;
+    private const double ShotEvery = 0.5;
 
     private readonly string _root = Directory.CreateTempSubdirectory("vantor-level-list-smoke-").FullName;
 
@@ -34,18 +37,20 @@ public sealed class LevelListSmokeTests(ITestOutputHelper output) : IDisposable
         SeedReturningPlayer();
         using var display = VirtualDisplay.Start(width, height) ?? throw new InvalidOperationException("Xvfb is not installed");
         var mouse = new Xdotool(xdotool, display.Display);
-        using var game = RunningGame.Start(display.Display, "--windowed", $"{width}x{height}", "--screenshot-dir", ShotDir, "--data-dir", DataDir);
+        using var game = RunningGame.Start(display.Display, "--windowed", $"{width}x{height}", "--screenshot-dir", ShotDir,
+            "--screenshot-every", ShotEvery.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir);
+        var clock = new PeriodicShots(game, ShotDir, ShotEvery);
 
         // step: the main menu of level 21 shows
         var place = mouse.WindowPlace(DesktopHost.Title, Startup);
         Assert.True(place is not null, "no game window showed\n" + game.Describe());
         Assert.True(game.WaitFor(() => game.Output.Contains("Environment ["), Startup), "the first level did not load\n" + game.Describe());
-        Thread.Sleep(Settle);
+        clock.Play(Settle);
 
         // step: a click on Levels opens the list
         var levels = MenuControls.CentreOf(GameButtons.Levels, place.Value);
         mouse.InstantClick(place.Value.X + (int)levels.X, place.Value.Y + (int)levels.Y);
-        Thread.Sleep(Settle);
+        clock.Play(Settle);
 
         // step: stopped there, the game's exit picture is the list, dark tiles over the dimmed menu
         var run = game.Stop(RunningGame.SigTerm, TimeSpan.FromSeconds(30));

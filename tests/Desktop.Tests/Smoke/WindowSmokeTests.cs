@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Engine.UI;
@@ -16,7 +17,9 @@ namespace Desktop.Tests.Smoke;
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+    // Game time for the main menu to finish appearing (its cover takes presses until it is gone).
+    private const double Settle = 2;
+    private const double ShotEvery = 0.5;
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("vantor-window-smoke-").FullName;
 
@@ -26,7 +29,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var xdotoolPath = Tools();
         using var display = VirtualDisplay.Start(720, 1280) ?? throw new InvalidOperationException("Xvfb is not installed");
         var xdotool = new Xdotool(xdotoolPath, display.Display);
-        using var game = RunningGame.Start(display.Display, "--data-dir", _dataDir);
+        using var game = StartWithClock(display, out var clock);
 
         // step: the window shows on the main menu, wholly inside the 720x1280 screen
         var place = xdotool.WindowPlace(DesktopHost.Title, Startup);
@@ -34,12 +37,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"window at {place}");
         Assert.True(new ScreenRect(0, 0, 720, 1280).Contains(place.Value), $"the window {place} is not inside the screen");
         Assert.True(game.WaitFor(() => game.Output.Contains("Environment ["), Startup), "the first level did not load\n" + game.Describe());
-        Thread.Sleep(Settle);
+        clock.Play(Settle);
 
         // step: one instant click (press and release with no pause) on PLAY starts the level
         var play = MenuControls.CentreOf(GameButtons.Start, place.Value);
         xdotool.InstantClick(place.Value.X + (int)play.X, place.Value.Y + (int)play.Y);
-        Assert.True(game.WaitFor(LevelStarted, TimeSpan.FromSeconds(15)), "the instant click on PLAY did not start the level\n" + game.Describe());
+        Assert.True(game.WaitFor(LevelStarted, Startup), "the instant click on PLAY did not start the level\n" + game.Describe());
 
         // step: SIGTERM ends the game cleanly, and the window's place is remembered whole
         var run = game.Stop(RunningGame.SigTerm, TimeSpan.FromSeconds(30));
@@ -81,19 +84,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         var xdotoolPath = Tools();
         using var display = VirtualDisplay.Start(2560, 1080) ?? throw new InvalidOperationException("Xvfb is not installed");
         var xdotool = new Xdotool(xdotoolPath, display.Display);
-        using var game = RunningGame.Start(display.Display, "--data-dir", _dataDir);
+        using var game = StartWithClock(display, out var clock);
         var place = xdotool.WindowPlace(DesktopHost.Title, Startup);
         Assert.True(place is not null, "no game window showed\n" + game.Describe());
         Assert.True(game.WaitFor(() => game.Output.Contains("Environment ["), Startup), "the first level did not load\n" + game.Describe());
-        Thread.Sleep(Settle);
+        clock.Play(Settle);
 
         // step: Enter, tapped with no pause between press and release, presses PLAY
         xdotool.Keys("Return");
-        Assert.True(game.WaitFor(LevelStarted, TimeSpan.FromSeconds(15)), "Enter did not start the level\n" + game.Describe());
+        Assert.True(game.WaitFor(LevelStarted, Startup), "Enter did not start the level\n" + game.Describe());
 
         // step: Esc pauses; Alt+F4 then ends the run with everything saved whole
         xdotool.Keys("Escape");
-        Thread.Sleep(500);
+        clock.Play(0.5);
         xdotool.Keys("alt+F4");
         var run = game.WaitForExit(TimeSpan.FromSeconds(30));
         output.WriteLine(run.Describe());
@@ -147,6 +150,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             }
         }
         return false;
+    }
+
+    // The game with its periodic pictures in a folder beside the data, read as its clock.
+    private RunningGame StartWithClock(VirtualDisplay display, out PeriodicShots clock)
+    {
+        var shots = Path.Combine(_dataDir, "shots");
+        var game = RunningGame.Start(display.Display, "--data-dir", _dataDir, "--screenshot-dir", shots,
+            "--screenshot-every", ShotEvery.ToString(CultureInfo.InvariantCulture));
+        clock = new PeriodicShots(game, shots, ShotEvery);
+        return game;
     }
 
     private static string Tools()

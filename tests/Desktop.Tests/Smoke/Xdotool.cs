@@ -7,6 +7,9 @@ namespace Desktop.Tests.Smoke;
 /// <summary>The X input and window tool, as a player's mouse and as a ruler for where the window lies.</summary>
 internal sealed class Xdotool(string path, string display)
 {
+    // One call of the tool takes milliseconds; a loaded machine may still take seconds to start it.
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
+
     public static string? Find() => DesktopProcess.FindOnPath("xdotool");
 
     /// <summary>The game window's drawing area on the screen, once the window shows; null when it did not in time.</summary>
@@ -18,7 +21,7 @@ internal sealed class Xdotool(string path, string display)
             var (code, id) = Run(TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--name", "^" + title + "$");
             if (code == 0 && id.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var first, ..])
             {
-                var (_, shell) = Run(TimeSpan.FromSeconds(5), "getwindowgeometry", "--shell", first.Trim());
+                var (_, shell) = Run(Bound, "getwindowgeometry", "--shell", first.Trim());
                 var values = shell.Split('\n', StringSplitOptions.RemoveEmptyEntries)
                     .Select(l => l.Split('=', 2)).Where(p => p.Length == 2)
                     .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
@@ -32,18 +35,22 @@ internal sealed class Xdotool(string path, string display)
     /// <summary>The id of the shown window with that title, or null.</summary>
     public ulong? WindowId(string title)
     {
-        var (code, id) = Run(TimeSpan.FromSeconds(5), "search", "--onlyvisible", "--name", "^" + title + "$");
+        var (code, id) = Run(Bound, "search", "--onlyvisible", "--name", "^" + title + "$");
         return code == 0 && id.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var first, ..]
             ? ulong.Parse(first.Trim(), CultureInfo.InvariantCulture)
             : null;
     }
 
     /// <summary>Taps keys one after another, each pressed and released at once (xdotool key names, such as Return or alt+F4).</summary>
-    public void Keys(params string[] keys) => Run(TimeSpan.FromSeconds(5), ["key", "--delay", "0", .. keys]);
+    public void Keys(params string[] keys) => Must(Run(Bound, ["key", "--delay", "0", .. keys]), "key " + string.Join(' ', keys));
 
     /// <summary>Moves the pointer there and presses and releases at once, with no pause between: one instant click.</summary>
     public void InstantClick(int x, int y) =>
-        Run(TimeSpan.FromSeconds(5), "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1");
+        Must(Run(Bound, "mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1"), $"click at {x},{y}");
+
+    // A key or click that did not reach the window would fail the test later under another name.
+    private static void Must((int Code, string Output) result, string what) =>
+        Assert.True(result.Code == 0, $"xdotool {what} failed (exit code {result.Code})");
 
     private (int Code, string Output) Run(TimeSpan timeout, params string[] arguments)
     {
