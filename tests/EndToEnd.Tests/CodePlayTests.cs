@@ -129,8 +129,10 @@ public sealed class CodePlayPauseTests
 
 public sealed class CodePlayLevelListTests
 {
-    [Fact]
-    public void Past_the_last_catalogue_level_the_level_list_goes_on_with_the_endless_run_and_shows_each_level_code()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Past_the_last_catalogue_level_the_level_list_goes_on_with_the_endless_run_and_shows_each_level_code(bool byKeys)
     {
         var shipped = new ContentFiles(ContentFiles.DefaultRoot()).ReadCatalogue();
         var count = shipped.tutorialLevels.Count + shipped.startingLevels.Count + shipped.randomLevels.Count;
@@ -149,7 +151,17 @@ public sealed class CodePlayLevelListTests
         Assert.Equal(game.Host.Find<LevelManager>()!.ShippedCodeOf(0)!.Text, list.Entries[0].Code);
         var loaded = game.Host.LevelsLoaded;
 
-        pointer.Click(LevelListLayout.EndlessButtonName);
+        if (byKeys)
+        {
+            // Endless is the last control of the list's keyboard ring: Shift+Tab from none reaches it.
+            new KeyPlayer(game).Press(KeyCode.Tab, KeyCode.LeftShift);
+            Assert.Equal(LevelListLayout.EndlessButtonName, list.FocusedControl!.name);
+            new KeyPlayer(game).Press(KeyCode.Return);
+        }
+        else
+        {
+            pointer.Click(LevelListLayout.EndlessButtonName);
+        }
 
         Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded, 30f));
         game.Seconds(0.5f);
