@@ -34,8 +34,11 @@ internal sealed class FrameSystems
         var systems = _snapshot;
         for (var i = 0; i < systems.Length; i++)
         {
-            if (systems[i].Phase == phase)
-                world.Guard(systems[i].Step);
+            if (systems[i].Phase != phase)
+                continue;
+            var mark = world.TraceMark();
+            world.Guard(systems[i].Step);
+            world.AllocationTrace?.Note(systems[i].Step, mark);
         }
     }
 }

@@ -38,6 +38,12 @@ public sealed class World : IDisposable
 
     public IInputBackend InputBackend { get; set; }
 
+    /// <summary>When set, every frame notes what each of its calls allocated (see <see cref="FrameAllocationTrace"/>).</summary>
+    public FrameAllocationTrace? AllocationTrace { get; set; }
+
+    // Where the trace starts counting a call's bytes; nothing is asked of the runtime while it is off.
+    internal long TraceMark() => AllocationTrace is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
     public InputState InputState { get; } = new();
 
     // Which buttons were held in the previous frame's snapshot: when a snapshot holds both edges of a
@@ -93,17 +99,24 @@ public sealed class World : IDisposable
             TimeD += DeltaTime;
 
             Array.Copy(InputState.ButtonsHeld, _buttonsHeldBefore, InputState.ButtonCount);
+            AllocationTrace?.BeginFrame();
+            var mark = TraceMark();
             InputBackend.Poll(InputState);
+            AllocationTrace?.Note("input", mark);
 
             RunStarts();
             RunSystems(FramePhase.EventSystem);
             RunUpdates();
+            mark = TraceMark();
             Guard(_routineStep);
+            AllocationTrace?.Note("routines", mark);
             RunSystems(FramePhase.Tweens);
             RunSystems(FramePhase.Cameras);
             RunSystems(FramePhase.Late);
+            mark = TraceMark();
             _destruction.ProcessQueue();
             _registry.CompactIfNeeded();
+            AllocationTrace?.Note("destruction", mark);
         }
         finally
         {
@@ -252,7 +265,11 @@ public sealed class World : IDisposable
         try
         {
             for (var i = 0; i < _startBatch.Count; i++)
+            {
+                var mark = TraceMark();
                 RunStart(_startBatch[i]);
+                AllocationTrace?.Note(_startBatch[i], mark);
+            }
         }
         finally
         {
@@ -289,19 +306,23 @@ public sealed class World : IDisposable
             var b = updatables[i];
             if (!b.Started || !b.isActiveAndEnabled)
                 continue;
+            var mark = TraceMark();
             if (ExceptionMode == ExceptionMode.Rethrow)
             {
                 b.RunUpdate();
-                continue;
             }
-            try
+            else
             {
-                b.RunUpdate();
+                try
+                {
+                    b.RunUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, $"{b.GetType().Name}.Update");
+                }
             }
-            catch (Exception e)
-            {
-                ReportException(e, $"{b.GetType().Name}.Update");
-            }
+            AllocationTrace?.Note(b, mark);
         }
     }
 

@@ -67,7 +67,10 @@ public sealed class PlayAllocationBudgetTests
             host.Bot!.LastProblem);
         var loader = host.Find<ContentLoader>()!;
         var state = host.Find<GameStateManager>()!;
-        var worst = new Dictionary<FrameKind, (long Bytes, int Frame)>();
+        // What each call of a frame allocated, so that a frame over its budget names where its bytes went.
+        var trace = new FrameAllocationTrace();
+        host.World.AllocationTrace = trace;
+        var worst = new Dictionary<FrameKind, (long Bytes, int Frame, string Where)>();
         var seen = new HashSet<FrameKind>();
         var frame = 0;
         while (host.LevelsCompleted < WarmUpLevels + MeasuredLevels && frame < 60 * 120 * MeasuredLevels)
@@ -88,14 +91,14 @@ public sealed class PlayAllocationBudgetTests
             seen.Add(kind);
             var bytes = host.LastFrameAllocatedBytes;
             if (!worst.TryGetValue(kind, out var w) || bytes > w.Bytes)
-                worst[kind] = (bytes, frame);
+                worst[kind] = (bytes, frame, bytes > Budget[kind] ? trace.Describe() : "");
         }
 
         Assert.True(host.LevelsCompleted >= WarmUpLevels + MeasuredLevels, host.Bot!.LastProblem ?? "the bot did not finish the levels");
         // Every kind of frame was seen, so every budget was put to the test.
         Assert.Equal(Enum.GetValues<FrameKind>().Order(), seen.Order());
         var over = worst.Where(p => p.Value.Bytes > Budget[p.Key])
-            .Select(p => $"{p.Key}: {p.Value.Bytes} B at frame {p.Value.Frame} (budget {Budget[p.Key]} B)")
+            .Select(p => $"{p.Key}: {p.Value.Bytes} B at frame {p.Value.Frame} (budget {Budget[p.Key]} B; {p.Value.Where})")
             .ToList();
         Assert.True(over.Count == 0, string.Join("; ", over));
     }
