@@ -116,9 +116,9 @@ public static class LevelListLayout
         text.anchorMax = Vector2.One;
         text.sizeDelta = new Vector2(-(116f + 104f), -20f);
         text.anchoredPosition = new Vector2((116f - 104f) * 0.5f, 0f);
-        tile.standingText = Line(text, "Standing", 0f, 46f, 34f, bold: true);
-        tile.figuresText = Line(text, "Figures", 50f, 38f, 26f, bold: false);
-        tile.hintsText = Line(text, "Hints", 88f, 34f, 24f, bold: false);
+        tile.standingText = Line(text, "Standing", 0f, 46f, LevelTile.StandingSize, bold: true);
+        tile.figuresText = Line(text, "Figures", 50f, 38f, LevelTile.FiguresSize, bold: false);
+        tile.hintsText = Line(text, "Hints", 88f, 34f, LevelTile.HintsSize, bold: false);
         tile.hintsText.color = UiPalette.TextMuted;
 
         var swatch = UiBuilder.Place("Swatch", content, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, 96f));

@@ -21,8 +21,40 @@ public sealed class LevelTile : Behaviour
     public Image? swatchScenery;
     public Button? button;
 
+    /// <summary>Designed font sizes of the three lines; a line wider than its rectangle is drawn smaller.</summary>
+    public const float StandingSize = 34f;
+    public const float FiguresSize = 26f;
+    public const float HintsSize = 24f;
+
     /// <summary>The level shown, 0 for the first.</summary>
     public int Level { get; private set; } = -1;
+
+    private float _fittedWidth = -1f;
+
+    // The tile's width follows the window and the text size; its lines are fitted again when it changes.
+    protected override void Update()
+    {
+        if (standingText?.rectTransform is { } rect && rect.size.X != _fittedWidth)
+            FitLines();
+    }
+
+    private void FitLines()
+    {
+        _fittedWidth = standingText?.rectTransform?.size.X ?? -1f;
+        FitLine(standingText, StandingSize);
+        FitLine(figuresText, FiguresSize);
+        FitLine(hintsText, HintsSize);
+    }
+
+    // A long code or record shrinks its line to the rectangle's width rather than running under the swatch.
+    private static void FitLine(TextLabel? label, float designedSize)
+    {
+        if (label?.rectTransform is not { } rect)
+            return;
+        var width = rect.size.X;
+        var wide = TextMetrics.Width(label.text, designedSize, label.bold);
+        label.fontSize = wide > width && width > 0f ? designedSize * width / wide : designedSize;
+    }
 
     public void Show(in LevelListEntry entry)
     {
@@ -65,6 +97,7 @@ public sealed class LevelTile : Behaviour
             swatchGround.color = environment.groundColor;
         if (swatchScenery is not null)
             swatchScenery.color = environment.sceneryColor;
+        FitLines();
     }
 
     public static string StandingText(LevelStanding standing) => standing switch

@@ -30,4 +30,35 @@ public sealed class LevelListLayoutTests
             Assert.True(rect.xMin >= 0 && rect.yMin >= summary.yMax && rect.xMax <= width && rect.yMax <= height, $"level {tile.Level + 1} at {rect}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(TextSizeLayoutTests.Grid), MemberType = typeof(TextSizeLayoutTests))]
+    public void Every_tile_line_stays_inside_its_rectangle_clear_of_the_swatch(int width, int height, int textSize)
+    {
+        // Finished runs with the widest lines a tile shows: no hints, and many hints, beside the code.
+        using var rig = new UiRig(width, height);
+        for (var level = 0; level < 12; level++)
+        {
+            rig.Records.RecordFinish(level + 1, 3600 * 9 + level, moves: 9999, hints: level % 2 == 0 ? 0 : 88);
+            rig.Save.IncreaseLevel();
+        }
+        rig.FinishFirstLoad();
+        PreferencesManager.SetTextSize(textSize);
+        rig.Press(UiRig.ButtonOn(rig.MainMenu, GameButtons.Levels));
+        rig.Tick(2);
+        foreach (var tile in rig.LevelList.Tiles.Where(t => t.gameObject.activeSelf))
+        {
+            var swatch = tile.swatchSky!.rectTransform!.GetScreenRect();
+            var number = tile.numberText!.rectTransform!.GetScreenRect();
+            foreach (var line in new[] { tile.standingText!, tile.figuresText!, tile.hintsText! })
+            {
+                var rect = line.rectTransform!.GetScreenRect();
+                var box = line.rectTransform.size;
+                var drawn = TextFit.Measure(line, box.X, TextFit.Growth(line, box));
+                var where = $"level {tile.Level + 1} {line.name} \"{line.text}\" ({drawn}) in {box} at {textSize} %";
+                Assert.True(drawn.X <= box.X + 0.5f && drawn.Y <= box.Y + 0.5f, where);
+                Assert.True(rect.xMax <= swatch.xMin && rect.xMin >= number.xMax, where + $" meets the swatch {swatch} or the number {number}");
+            }
+        }
+    }
 }
