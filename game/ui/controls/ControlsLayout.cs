@@ -32,7 +32,8 @@ public static class ControlsLayout
     {
         var screen = UiBuilder.CreateScreen<ControlsScreen>("ControlsScreen", parent, sortingOrder);
         var root = screen.transform;
-        PausePanelLayout.Backdrop(root);
+        // Opens over the main menu or the pause panel, which must not read through it.
+        PausePanelLayout.Backdrop(root, UiPalette.ListBackdrop);
 
         var card = UiBuilder.Place("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         UiBuilder.Panel(card, UiPalette.Panel);

@@ -38,9 +38,8 @@ public static class PausePanelLayout
     }
 
     /// <summary>A dimming over the whole window that also takes every press aimed past the card.</summary>
-    public static void Backdrop(Transform root)
-    {
-        var backdrop = UiBuilder.Stretch("Backdrop", root);
-        backdrop.gameObject.AddComponent<Image>().color = UiPalette.Backdrop;
-    }
+    public static void Backdrop(Transform root) => Backdrop(root, UiPalette.Backdrop);
+
+    public static void Backdrop(Transform root, Color color) =>
+        UiBuilder.Stretch("Backdrop", root).gameObject.AddComponent<Image>().color = color;
 }

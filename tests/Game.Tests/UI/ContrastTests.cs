@@ -108,4 +108,29 @@ public sealed class ContrastTests
         rig.Tick();
         Assert.Equal(before, graphics.Select(g => (g.color, (g as Image)?.outlineColor)).ToArray());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_opened_over_another_hides_it_behind_an_opaque_card_and_a_dim_nothing_reads_through(bool highContrast)
+    {
+        using var rig = new UiRig();
+        rig.FinishFirstLoad();
+        if (highContrast)
+            PreferencesManager.ToggleHighContrast();
+        rig.Tick();
+        var swatch = highContrast ? UiPalette.HighContrast : UiPalette.Normal;
+        BaseMenuScreen[] overOthers = [rig.LevelList, rig.Find<OptionsScreen>(), rig.Find<ControlsScreen>()];
+        foreach (var screen in overOthers)
+        {
+            var backdrop = screen.transform.Find("Backdrop")!.GetComponent<Image>()!.color;
+            // The pause panel's or the menu's own text on its own backing, seen through this screen's dim.
+            var beneath = Ratio(Over(backdrop, swatch.Text), Over(backdrop, swatch.Panel));
+            Assert.True(beneath < 1.2, $"{screen.name}: text beneath reads through at {beneath:0.00}:1");
+            if (screen.transform.Find("Card")?.GetComponent<Image>() is { } card)
+                Assert.Equal(1f, card.color.a);
+        }
+        foreach (var card in rig.UiRoot.GetComponentsInChildren<BaseMenuScreen>(true).Select(s => s.transform.Find("Card")?.GetComponent<Image>()).OfType<Image>())
+            Assert.Equal(1f, card.color.a);
+    }
 }
