@@ -70,12 +70,14 @@ public static class ControlsLayout
             return;
         }
         row.gameObject.name = Link;
+        row.gameObject.AddComponent<RingInside>();
         UiBuilder.Button(row, "Controls", 36f, UiPalette.Neutral, controls.Open);
     }
 
     private static void AddRow(ControlsScreen screen, RectTransform card, PlayAction action, Vector2 at)
     {
         var rect = UiBuilder.Place(RowName(action), card, Top, at, RowSize);
+        rect.gameObject.AddComponent<RingInside>();
         var button = UiBuilder.Button(rect, PlayActions.Caption(action), 32f, UiPalette.Neutral, () => screen.Select(action));
         var caption = UiBuilder.CaptionOf(button);
         var content = caption.transform.parent!;

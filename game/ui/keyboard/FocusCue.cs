@@ -11,7 +11,11 @@ public sealed class FocusCue : Behaviour
 {
     public const string KeyName = "Enter";
 
+    /// <summary>The name of the ring's rectangle under the cue.</summary>
+    public const string RingName = "Ring";
+
     private const float RingMargin = 10f;
+    private const float RingWidth = 6f;
     private static readonly Vector2 TagSize = new(104f, 42f);
 
     // Shown and hidden by its opacity: switching objects on and off would allocate in the frame Done appears.
@@ -43,14 +47,17 @@ public sealed class FocusCue : Behaviour
         _mark.blocksRaycasts = false;
         _mark.alpha = 0f;
 
-        UiBuilder.Rim(UiBuilder.Stretch("Rim", mark), 2f * RingMargin + 12f, MathF.Min(control.sizeDelta.X, control.sizeDelta.Y) * 0.3f + RingMargin + 6f);
-        var ring = UiBuilder.Stretch("Ring", mark);
-        ring.sizeDelta = new Vector2(2f * RingMargin, 2f * RingMargin);
+        // Round the control, or just inside its edge where its neighbours leave no room.
+        var margin = control.GetComponent<RingInside>() is null ? RingMargin : -RingWidth;
+        var corner = MathF.Min(control.sizeDelta.X, control.sizeDelta.Y) * 0.3f;
+        UiBuilder.Rim(UiBuilder.Stretch("Rim", mark), 2f * margin + 2f * RingWidth * MathF.Sign(margin), MathF.Max(0f, corner + margin + RingWidth * MathF.Sign(margin)));
+        var ring = UiBuilder.Stretch(RingName, mark);
+        ring.sizeDelta = new Vector2(2f * margin, 2f * margin);
         var image = ring.gameObject.AddComponent<Image>();
         image.color = Color.clear;
-        image.cornerRadius = MathF.Min(control.sizeDelta.X, control.sizeDelta.Y) * 0.3f + RingMargin;
+        image.cornerRadius = MathF.Max(0f, corner + margin);
         image.outlineColor = UiPalette.Focus;
-        image.outlineWidth = 6f;
+        image.outlineWidth = RingWidth;
         image.raycastTarget = false;
 
         // The tag sits on the top right corner, inside the ring's right edge so a control at the

@@ -51,6 +51,7 @@ public static class OptionsLayout
     private static void AddPreference(RectTransform card, string name, PreferenceKind kind, string caption, int row)
     {
         var rect = UiBuilder.Place(name, card, Top, new Vector2(0f, RowY(row)), RowSize);
+        rect.gameObject.AddComponent<RingInside>();
         var control = rect.gameObject.AddComponent<PreferenceControl>();
         var button = UiBuilder.Button(rect, caption, CaptionSize, UiPalette.ToggleOn, control.Press);
         control.preference = kind;

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Vantor;
+
+/// <summary>
+/// Marks a control packed close to its neighbours (a row of the options or the controls list):
+/// its keyboard ring is drawn just inside its own edge, so the ring never touches the next row.
+/// </summary>
+public sealed class RingInside : Behaviour
+{
+}
