@@ -45,6 +45,22 @@ public sealed class LevelInProgress : Behaviour
     /// <summary>The level on screen has moves kept that starting another level would drop.</summary>
     public bool HasMoves => _fileThere && !_onCodeLevel && IsAlive(_board) && _board!.HasMoves;
 
+    /// <summary>
+    /// While a level played by its code is on screen: the catalogue level kept with moves, which
+    /// starting another catalogue level from the list would drop.
+    /// </summary>
+    public bool HasMovesKeptAway => _onCodeLevel && _waiting is { } kept && kept.CountSteps() > 1;
+
+    /// <summary>True while a level played by its code is on screen and the level kept is this one of the list.</summary>
+    public bool IsKeptAway(int listLevel, bool replay) =>
+        _onCodeLevel && _waiting is { } kept && kept.level == listLevel + 1 && kept.replay == replay;
+
+    /// <summary>The catalogue level kept while a level played by its code is on screen, "Level 12 is in progress"; null when none is.</summary>
+    public string? DescribeKeptAway() =>
+        _onCodeLevel && _waiting is { } kept
+            ? string.Create(CultureInfo.InvariantCulture, $"Level {kept.level}{(kept.replay ? " · replay" : "")} is in progress")
+            : null;
+
     /// <summary>The level on screen as the main menu names one in progress, "Level 12: 4 of 6 placed"; null while nothing of it is kept.</summary>
     public string? Describe() =>
         _fileThere && IsAlive(_board) && _levelPlay.PlayingCode is null ? Line(_levelPlay.PlayingLevel + 1, _levelPlay.IsPlayingReplay, _board!.PlacedCount(), _board.PieceCount) : null;
@@ -184,12 +200,21 @@ public sealed class LevelInProgress : Behaviour
             if (board is not null)
                 board.Changed += Keep;
         }
+        var leftCodeLevel = _onCodeLevel;
         _onCodeLevel = _levelPlay.PlayingCode is not null;
         if (_waiting is not { } kept || _onCodeLevel)
             return;
         _waiting = null;
         if (_levelPlay.PlayingLevel + 1 != kept.level || _levelPlay.IsPlayingReplay != kept.replay)
         {
+            // From a level played by its code the player picked another level of the list (asked
+            // first when the kept one had moves): the kept level is left, not damaged.
+            if (leftCodeLevel)
+            {
+                Drop();
+                return;
+            }
+
             Refuse(string.Create(CultureInfo.InvariantCulture, $"it is for level {kept.level}, but level {_levelPlay.PlayingLevel + 1} was loaded"));
             return;
         }

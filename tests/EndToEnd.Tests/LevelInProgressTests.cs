@@ -506,4 +506,67 @@ public sealed class LevelInProgressTests
         Assert.True(game.RunUntil(() => game.Host.LevelsLoaded == 2 && game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
         Assert.False(File.Exists(KeptFile(game)));
     }
+
+    [Fact]
+    public void From_a_level_played_by_its_code_another_level_of_the_list_asks_first_and_then_drops_the_kept_level_quietly()
+    {
+        using var game = KeptAndReopened();
+        var loaded = game.Host.LevelsLoaded;
+        Assert.True(game.Host.Find<CodePlay>()!.PlayCodeText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text));
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
+        Assert.NotNull(game.Host.Find<LevelPlay>()!.PlayingCode);
+        Assert.True(game.RunUntil(() => game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
+        game.Seconds(0.8f);
+
+        game.Input.TapKey(KeyCode.Escape);
+        game.Frames(3);
+        var pause = game.Host.Find<PausePanel>()!;
+        Assert.True(pause.IsShown);
+        pause.OpenLevelList();
+        game.Frames(2);
+
+        // Another level of the list would drop the level kept behind the code level: asked first.
+        var list = game.Host.Find<LevelListScreen>()!;
+        list.Pick(TileOf(game, 0));
+        Assert.True(list.IsAsking);
+        Assert.Equal($"Level {Overall + 1} is in progress. Its moves are lost if you start level 1.", list.dropQuestion!.text);
+        list.KeepInProgress();
+        Assert.True(File.Exists(KeptFile(game)));
+
+        loaded = game.Host.LevelsLoaded;
+        list.Pick(TileOf(game, 0));
+        list.ConfirmDrop();
+        Assert.True(game.RunUntil(() => game.Host.LevelsLoaded > loaded && game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
+        Assert.True(game.Host.Find<LevelPlay>()!.IsPlayingReplay);
+        Assert.False(File.Exists(KeptFile(game)));
+        Assert.False(File.Exists(KeptFile(game) + ".invalid"));
+        Assert.DoesNotContain(game.Log.Messages(LogLevel.Warning), m => m.Contains("level in progress", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void From_a_level_played_by_its_code_the_kept_level_picked_on_the_list_comes_back_as_it_was_left()
+    {
+        using var game = KeptAndReopened();
+        var steps = game.Host.Find<BoardHistory>()!.StepCount;
+        var loaded = game.Host.LevelsLoaded;
+        Assert.True(game.Host.Find<CodePlay>()!.PlayCodeText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text));
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
+        Assert.True(game.RunUntil(() => game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
+        game.Seconds(0.8f);
+        game.Input.TapKey(KeyCode.Escape);
+        game.Frames(3);
+        game.Host.Find<PausePanel>()!.OpenLevelList();
+        game.Frames(2);
+
+        // The list's tile of the catalogue level is no way back into the code level: it loads that level, kept board and all.
+        var list = game.Host.Find<LevelListScreen>()!;
+        loaded = game.Host.LevelsLoaded;
+        list.Pick(TileOf(game, Overall));
+        Assert.False(list.IsAsking);
+        Assert.True(game.RunUntil(() => game.Host.LevelsLoaded > loaded && game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
+        Assert.Null(game.Host.Find<LevelPlay>()!.PlayingCode);
+        Assert.Equal(steps, game.Host.Find<BoardHistory>()!.StepCount);
+        Assert.True(File.Exists(KeptFile(game)));
+        Assert.DoesNotContain(game.Log.Messages(LogLevel.Warning), m => m.Contains("level in progress", StringComparison.Ordinal));
+    }
 }

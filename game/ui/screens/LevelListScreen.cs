@@ -205,9 +205,11 @@ public sealed class LevelListScreen : BaseMenuScreen
             return;
         var replay = _entries[tile.Level].IsReplay;
         var pause = _overPause;
-        var loaded = _levelPlay.PlayingLevel == tile.Level && _levelPlay.IsPlayingReplay == replay;
+        // A level played by its code (endless, daily, pasted) is none of the list's, whatever level the catalogue stands at.
+        var onCatalogue = _levelPlay.PlayingCode is null;
+        var loaded = onCatalogue && _levelPlay.PlayingLevel == tile.Level && _levelPlay.IsPlayingReplay == replay;
         var isKept = loaded && _levelInProgress?.RestoredLevel == tile.Level + 1;
-        if ((!replay && !_levelPlay.IsPlayingReplay && _levelPlay.PlayingLevel == tile.Level) || isKept)
+        if ((onCatalogue && !replay && !_levelPlay.IsPlayingReplay && _levelPlay.PlayingLevel == tile.Level) || isKept)
         {
             _picked = true;
             if (!replay)
@@ -221,7 +223,8 @@ public sealed class LevelListScreen : BaseMenuScreen
             return;
         }
         // Another level would drop the one brought back with its moves: the player says so first.
-        if (_levelInProgress is { HasMoves: true } kept && dropPrompt is not null)
+        if (_levelInProgress is { } kept && dropPrompt is not null
+            && (kept.HasMoves || (kept.HasMovesKeptAway && !kept.IsKeptAway(tile.Level, replay))))
         {
             var level = (tile.Level + 1).ToString(CultureInfo.InvariantCulture);
             Ask(tile, kept, "level " + level, "Play level " + level);
@@ -262,7 +265,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         _asking = true;
         _askedFor = tile;
         if (dropQuestion is not null)
-            dropQuestion.text = (kept.Describe() ?? "This level is in progress") + ". Its moves are lost if you start " + instead + ".";
+            dropQuestion.text = (kept.Describe() ?? kept.DescribeKeptAway() ?? "This level is in progress") + ". Its moves are lost if you start " + instead + ".";
         if (dropConfirmCaption is not null)
             dropConfirmCaption.text = confirm;
         dropPrompt!.SetActive(true);
@@ -287,6 +290,7 @@ public sealed class LevelListScreen : BaseMenuScreen
         _picked = true;
         // The load runs in game time, which the pause panel holds still.
         _overPause?.Close();
+        _levelPlay.EndCodePlay();
         if (replay)
             _levelPlay.Replay(tile.Level);
         else
