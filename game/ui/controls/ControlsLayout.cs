@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Vantor;
 
 /// <summary>
-/// The Controls panel: a card over a dimmed view with the heading, one row per play action in two
+/// The Controls panel: a card on a backdrop that hides the screen it opened over, with the heading, one row per play action in two
 /// columns (its name over its keys), the line that answers, the menus' fixed keys, and Reset to
 /// defaults beside Back at the bottom. Reached from the options screen, over the main menu or the
 /// pause panel.

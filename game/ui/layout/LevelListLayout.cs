@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Vantor;
 
 /// <summary>
-/// The level list over a dimmed main menu: a back control and the title at the top, a summary
+/// The level list on a backdrop that hides the screen it opened over: a back control and the title at the top, a summary
 /// under them, and the tiles below, filling the window with a scroll bar on the right when
 /// they do not all fit. Tiles are made by the screen as the window's shape asks for them.
 /// </summary>

@@ -45,7 +45,7 @@ public static class UiPalette
         ToggleOff: new(0.45f, 0.48f, 0.52f),
         Coin: new(1f, 0.8f, 0.2f),
         CoinRim: new(0.8f, 0.52f, 0.08f),
-        ListBackdrop: new(0.05f, 0.1f, 0.14f, 0.95f),
+        ListBackdrop: new(0.05f, 0.1f, 0.14f, 1f),
         Tile: new(0.13f, 0.29f, 0.38f, 0.96f),
         ScrollTrack: new(1f, 1f, 1f, 0.14f),
         ScrollThumb: new(1f, 1f, 1f, 0.7f),
@@ -75,7 +75,7 @@ public static class UiPalette
         ToggleOff: new(0.2f, 0.2f, 0.2f),
         Coin: new(1f, 0.86f, 0f),
         CoinRim: new(1f, 0.6f, 0f),
-        ListBackdrop: new(0.01f, 0.01f, 0.02f, 0.98f),
+        ListBackdrop: new(0.01f, 0.01f, 0.02f, 1f),
         Tile: new(0.03f, 0.05f, 0.09f, 1f),
         ScrollTrack: new(0.97f, 0.97f, 0.97f, 0.35f),
         ScrollThumb: new(0.98f, 0.98f, 0.98f, 1f),
@@ -111,7 +111,7 @@ public static class UiPalette
     public static Color ToggleOff => Current.ToggleOff;
     public static Color Coin => Current.Coin;
     public static Color CoinRim => Current.CoinRim;
-    /// <summary>Behind a screen opened over another (the level list, the options, the controls): what is beneath only glimmers through, never readable.</summary>
+    /// <summary>Behind a screen opened over another (the level list, the options, the controls): opaque, as even a faint glimmer of large text beneath reads.</summary>
     public static Color ListBackdrop => Current.ListBackdrop;
     public static Color Tile => Current.Tile;
     public static Color ScrollTrack => Current.ScrollTrack;

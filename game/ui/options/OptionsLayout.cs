@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Vantor;
 
 /// <summary>
-/// The options screen: a card over a dimmed view with the heading, one control per preference,
+/// The options screen: a card on a backdrop that hides the screen it opened over, with the heading, one control per preference,
 /// a free row for more controls (<see cref="ExtraRow"/>) and Back at the bottom.
 /// </summary>
 public static class OptionsLayout

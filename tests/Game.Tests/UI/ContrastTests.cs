@@ -126,7 +126,7 @@ public sealed class ContrastTests
             var backdrop = screen.transform.Find("Backdrop")!.GetComponent<Image>()!.color;
             // The pause panel's or the menu's own text on its own backing, seen through this screen's dim.
             var beneath = Ratio(Over(backdrop, swatch.Text), Over(backdrop, swatch.Panel));
-            Assert.True(beneath < 1.2, $"{screen.name}: text beneath reads through at {beneath:0.00}:1");
+            Assert.True(beneath < 1.02, $"{screen.name}: text beneath reads through at {beneath:0.00}:1");
             if (screen.transform.Find("Card")?.GetComponent<Image>() is { } card)
                 Assert.Equal(1f, card.color.a);
         }
