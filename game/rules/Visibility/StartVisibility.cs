@@ -100,6 +100,10 @@ public static class StartVisibility
                 onScreen = false;
         }
 
+        // Only a box whose picture meets this one's can come between the camera and a point of it.
+        Span<int> blockers = boxes.Count <= 64 ? stackalloc int[boxes.Count] : new int[boxes.Count];
+        blockers = blockers[..MayBlock(boxes, index, view, blockers)];
+
         var topFraction = 0f;
         var pixels = 0f;
         var picture = 0f;
@@ -112,7 +116,7 @@ public static class StartVisibility
                 normal[axis] = high ? 1f : -1f;
                 if (Vector3.Dot(normal, view.Position - face.Centre) <= 0f)
                     continue;
-                var fraction = SeenFraction(boxes, index, view, face);
+                var fraction = SeenFraction(boxes, blockers, view, face);
                 var area = ScreenArea(view, face);
                 pixels += fraction * area;
                 picture += area;
@@ -150,7 +154,40 @@ public static class StartVisibility
         return string.Join(", ", parts);
     }
 
-    private static float SeenFraction(IReadOnlyList<StartBox> boxes, int index, GameplayView view, Quad face)
+    // The boxes other than box index that may meet a ray from the camera to it: every one unless
+    // both stand wholly in front of the camera and their pictures, a pixel grown, stay apart, since
+    // then the projection of any point on the other misses the picture of every point on this one.
+    private static int MayBlock(IReadOnlyList<StartBox> boxes, int index, GameplayView view, Span<int> blockers)
+    {
+        var count = 0;
+        var own = InFrontPicture(view, boxes[index]);
+        for (var k = 0; k < boxes.Count; k++)
+        {
+            if (k == index)
+                continue;
+            if (own is { } a && InFrontPicture(view, boxes[k]) is { } b
+                && (b.MinX > a.MaxX + PictureSlack || b.MaxX < a.MinX - PictureSlack || b.MinZ > a.MaxZ + PictureSlack || b.MaxZ < a.MinZ - PictureSlack))
+                continue;
+            blockers[count++] = k;
+        }
+        return count;
+    }
+
+    // A pixel of slack round a picture, far above the rounding of the projection and the ray test.
+    private const float PictureSlack = 1f;
+
+    // A box's picture, or null when a corner stands level with or behind the camera, where it is no bound.
+    private static GroundRect? InFrontPicture(GameplayView view, StartBox box)
+    {
+        for (var corner = 0; corner < 8; corner++)
+        {
+            if (view.WorldToScreenPoint(Corner(box, corner)).Z <= 1e-3f)
+                return null;
+        }
+        return Picture(view, box);
+    }
+
+    private static float SeenFraction(IReadOnlyList<StartBox> boxes, ReadOnlySpan<int> blockers, GameplayView view, Quad face)
     {
         var cell = StartArea.StartScale;
         var nu = Math.Max(1, (int)MathF.Ceiling(face.U.Length() / cell * SamplesPerCell - 1e-3f));
@@ -161,21 +198,21 @@ public static class StartVisibility
             for (var j = 0; j < nv; j++)
             {
                 var point = face.Origin + face.U * ((i + 0.5f) / nu) + face.V * ((j + 0.5f) / nv);
-                if (FirstHitIs(boxes, index, view.Position, point))
+                if (FirstHitIs(boxes, blockers, view.Position, point))
                     seen++;
             }
         }
         return (float)seen / (nu * nv);
     }
 
-    private static bool FirstHitIs(IReadOnlyList<StartBox> boxes, int index, Vector3 eye, Vector3 point)
+    private static bool FirstHitIs(IReadOnlyList<StartBox> boxes, ReadOnlySpan<int> blockers, Vector3 eye, Vector3 point)
     {
         var toPoint = point - eye;
         var distance = toPoint.Length();
         var direction = toPoint / distance;
-        for (var k = 0; k < boxes.Count; k++)
+        foreach (var k in blockers)
         {
-            if (k != index && boxes[k].Entry(eye, direction) is { } t && t < distance - HitSlack)
+            if (boxes[k].Entry(eye, direction) is { } t && t < distance - HitSlack)
                 return false;
         }
         return true;
