@@ -161,8 +161,11 @@ public static partial class StartLayout
             return null;
         if (!demands.Sighted.TryGetValue((share, demands.Turns), out var sighted))
             demands.Sighted[(share, demands.Turns)] = sighted = new SightedSpots(pieces, board, views, demands.Turns, demands.SpotStep, demands.Ground?.Scenery ?? []);
-        var fromBoard = Preferences(board, kind).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
-        var fromEdges = views.SelectMany(EdgeFirst).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
+        // Numbered as they come, so the spots sorted for one are kept for every order and standard tried at this share.
+        var nearBoard = Preferences(board, kind);
+        var preferences = nearBoard.Concat(views.SelectMany(EdgeFirst)).Select((preference, key) => (preference, key)).ToList();
+        var fromBoard = preferences.Take(nearBoard.Length).SelectMany(preference => orders.FromBoard.Select(order => (preference, order)));
+        var fromEdges = preferences.Skip(nearBoard.Length).SelectMany(preference => orders.FromEdges.Select(order => (preference, order)));
         // Orders and preferences often lay the pieces the same way: the game's framing judges each layout once.
         var judged = new HashSet<string>();
         foreach (var (preference, order) in fromBoard.Concat(fromEdges))
@@ -185,7 +188,18 @@ public static partial class StartLayout
         private readonly List<Spot>?[] _spots = new List<Spot>?[pieces.Count];
         private readonly List<Vector2[]> _outlines = [.. views.Select(v => BoardSight.BoardOutline(board, v))];
 
+        private readonly Dictionary<(int Piece, int Preference), Spot[]> _ordered = [];
+
         public List<Spot> Of(int index) => _spots[index] ??= Find(pieces[index]);
+
+        // A piece's sighted spots in the order a preference takes them. The sort is stable, so
+        // leaving out the spots other pieces took keeps the order it would give the rest.
+        public Spot[] Ordered(int index, (Func<Spot, float> Take, int Key) preference)
+        {
+            if (!_ordered.TryGetValue((index, preference.Key), out var ordered))
+                _ordered[(index, preference.Key)] = ordered = [.. Of(index).OrderBy(preference.Take).ThenBy(s => s.Z).ThenBy(s => s.X)];
+            return ordered;
+        }
 
         private List<Spot> Find(PieceState piece) =>
             [.. Spots(piece, board, turnRoom == TurnRoom.Ground, step, scenery).Where(spot =>
@@ -218,7 +232,7 @@ public static partial class StartLayout
         return views;
     }
 
-    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, Func<Spot, float> preference, SightedSpots sighted, List<GameplayView> views, SightStandard sight)
+    private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, (Func<Spot, float> Take, int Key) preference, SightedSpots sighted, List<GameplayView> views, SightStandard sight)
     {
         var placed = new List<GroundRect>();
         var boxes = new List<StartBox>();
@@ -227,8 +241,10 @@ public static partial class StartLayout
         {
             var piece = pieces[i];
             var chosen = false;
-            foreach (var spot in sighted.Of(i).Where(s => !placed.Exists(p => Grown(p, Gap).Overlaps(s.Rect))).OrderBy(preference).ThenBy(s => s.Z).ThenBy(s => s.X))
+            foreach (var spot in sighted.Ordered(i, preference))
             {
+                if (placed.Exists(p => Grown(p, Gap).Overlaps(spot.Rect)))
+                    continue;
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views, sight))

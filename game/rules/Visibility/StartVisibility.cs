@@ -179,16 +179,25 @@ public static class StartVisibility
     // A box's picture, or null when a corner stands level with or behind the camera, where it is no bound.
     private static GroundRect? InFrontPicture(GameplayView view, StartBox box)
     {
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
         for (var corner = 0; corner < 8; corner++)
         {
-            if (view.WorldToScreenPoint(Corner(box, corner)).Z <= 1e-3f)
+            var p = view.WorldToScreenPoint(Corner(box, corner));
+            if (p.Z <= 1e-3f)
                 return null;
+            minX = Math.Min(minX, p.X);
+            maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxY = Math.Max(maxY, p.Y);
         }
-        return Picture(view, box);
+        return new GroundRect(minX, maxX, minY, maxY);
     }
 
     private static float SeenFraction(IReadOnlyList<StartBox> boxes, ReadOnlySpan<int> blockers, GameplayView view, Quad face)
     {
+        // With nothing that may come in between, every point of the face is seen.
+        if (blockers.IsEmpty)
+            return 1f;
         var cell = StartArea.StartScale;
         var nu = Math.Max(1, (int)MathF.Ceiling(face.U.Length() / cell * SamplesPerCell - 1e-3f));
         var nv = Math.Max(1, (int)MathF.Ceiling(face.V.Length() / cell * SamplesPerCell - 1e-3f));
