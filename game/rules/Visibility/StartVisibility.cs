@@ -102,7 +102,11 @@ public static class StartVisibility
 
         // Only a box whose picture meets this one's can come between the camera and a point of it.
         Span<int> blockers = boxes.Count <= 64 ? stackalloc int[boxes.Count] : new int[boxes.Count];
-        blockers = blockers[..MayBlock(boxes, index, view, blockers)];
+        Span<GroundRect> pictures = boxes.Count <= 64 ? stackalloc GroundRect[boxes.Count] : new GroundRect[boxes.Count];
+        var inFront = InFrontPicture(view, box) is not null;
+        var count = MayBlock(boxes, index, view, blockers, pictures);
+        blockers = blockers[..count];
+        pictures = pictures[..count];
 
         var topFraction = 0f;
         var pixels = 0f;
@@ -116,7 +120,7 @@ public static class StartVisibility
                 normal[axis] = high ? 1f : -1f;
                 if (Vector3.Dot(normal, view.Position - face.Centre) <= 0f)
                     continue;
-                var fraction = SeenFraction(boxes, blockers, view, face);
+                var fraction = SeenFraction(boxes, blockers, pictures, inFront, view, face);
                 var area = ScreenArea(view, face);
                 pixels += fraction * area;
                 picture += area;
@@ -157,7 +161,8 @@ public static class StartVisibility
     // The boxes other than box index that may meet a ray from the camera to it: every one unless
     // both stand wholly in front of the camera and their pictures, a pixel grown, stay apart, since
     // then the projection of any point on the other misses the picture of every point on this one.
-    private static int MayBlock(IReadOnlyList<StartBox> boxes, int index, GameplayView view, Span<int> blockers)
+    // With each, its picture, or the whole plane where that is no bound.
+    private static int MayBlock(IReadOnlyList<StartBox> boxes, int index, GameplayView view, Span<int> blockers, Span<GroundRect> pictures)
     {
         var count = 0;
         var own = InFrontPicture(view, boxes[index]);
@@ -165,9 +170,10 @@ public static class StartVisibility
         {
             if (k == index)
                 continue;
-            if (own is { } a && InFrontPicture(view, boxes[k]) is { } b
-                && (b.MinX > a.MaxX + PictureSlack || b.MaxX < a.MinX - PictureSlack || b.MinZ > a.MaxZ + PictureSlack || b.MaxZ < a.MinZ - PictureSlack))
+            var picture = own is null ? null : InFrontPicture(view, boxes[k]);
+            if (own is { } a && picture is { } b && Apart(a, b))
                 continue;
+            pictures[count] = picture ?? Everywhere;
             blockers[count++] = k;
         }
         return count;
@@ -175,6 +181,11 @@ public static class StartVisibility
 
     // A pixel of slack round a picture, far above the rounding of the projection and the ray test.
     private const float PictureSlack = 1f;
+
+    private static readonly GroundRect Everywhere = new(float.MinValue, float.MaxValue, float.MinValue, float.MaxValue);
+
+    private static bool Apart(GroundRect a, GroundRect b) =>
+        b.MinX > a.MaxX + PictureSlack || b.MaxX < a.MinX - PictureSlack || b.MinZ > a.MaxZ + PictureSlack || b.MaxZ < a.MinZ - PictureSlack;
 
     // A box's picture, or null when a corner stands level with or behind the camera, where it is no bound.
     private static GroundRect? InFrontPicture(GameplayView view, StartBox box)
@@ -193,10 +204,21 @@ public static class StartVisibility
         return new GroundRect(minX, maxX, minY, maxY);
     }
 
-    private static float SeenFraction(IReadOnlyList<StartBox> boxes, ReadOnlySpan<int> blockers, GameplayView view, Quad face)
+    // The share of a face's sample points the camera sees first. Of a box wholly in front of the
+    // camera, only the boxes whose pictures meet the face's can hide a point of it.
+    private static float SeenFraction(IReadOnlyList<StartBox> boxes, ReadOnlySpan<int> blockers, ReadOnlySpan<GroundRect> pictures, bool inFront, GameplayView view, Quad face)
     {
+        Span<int> near = blockers.Length <= 64 ? stackalloc int[blockers.Length] : new int[blockers.Length];
+        var count = 0;
+        var facePicture = inFront ? FacePicture(view, face) : Everywhere;
+        for (var b = 0; b < blockers.Length; b++)
+        {
+            if (!inFront || !Apart(facePicture, pictures[b]))
+                near[count++] = blockers[b];
+        }
+        var mayHide = near[..count];
         // With nothing that may come in between, every point of the face is seen.
-        if (blockers.IsEmpty)
+        if (mayHide.IsEmpty)
             return 1f;
         var cell = StartArea.StartScale;
         var nu = Math.Max(1, (int)MathF.Ceiling(face.U.Length() / cell * SamplesPerCell - 1e-3f));
@@ -207,11 +229,22 @@ public static class StartVisibility
             for (var j = 0; j < nv; j++)
             {
                 var point = face.Origin + face.U * ((i + 0.5f) / nu) + face.V * ((j + 0.5f) / nv);
-                if (FirstHitIs(boxes, blockers, view.Position, point))
+                if (FirstHitIs(boxes, mayHide, view.Position, point))
                     seen++;
             }
         }
         return (float)seen / (nu * nv);
+    }
+
+    private static GroundRect FacePicture(GameplayView view, Quad face)
+    {
+        var a = Pixel(view, face.Origin);
+        var b = Pixel(view, face.Origin + face.U);
+        var c = Pixel(view, face.Origin + face.U + face.V);
+        var d = Pixel(view, face.Origin + face.V);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new GroundRect(min.X, max.X, min.Y, max.Y);
     }
 
     private static bool FirstHitIs(IReadOnlyList<StartBox> boxes, ReadOnlySpan<int> blockers, Vector3 eye, Vector3 point)
