@@ -45,19 +45,18 @@ public sealed class LevelInProgress : Behaviour
     /// <summary>The level on screen has moves kept that starting another level would drop.</summary>
     public bool HasMoves => _fileThere && !_onCodeLevel && IsAlive(_board) && _board!.HasMoves;
 
-    /// <summary>
-    /// While a level played by its code is on screen: the catalogue level kept with moves, which
-    /// starting another catalogue level from the list would drop.
-    /// </summary>
-    public bool HasMovesKeptAway => _onCodeLevel && _waiting is { } kept && kept.CountSteps() > 1;
+    // While a level played by its code is on screen: the catalogue level kept behind it, else null.
+    private LevelInProgressData? KeptAway => _onCodeLevel ? _waiting : null;
+
+    /// <summary>The catalogue level kept behind a code level on screen has moves, which starting another catalogue level would drop.</summary>
+    public bool HasMovesKeptAway => KeptAway?.CountSteps() > 1;
 
     /// <summary>True while a level played by its code is on screen and the level kept is this one of the list.</summary>
-    public bool IsKeptAway(int listLevel, bool replay) =>
-        _onCodeLevel && _waiting is { } kept && kept.level == listLevel + 1 && kept.replay == replay;
+    public bool IsKeptAway(int listLevel, bool replay) => KeptAway is { } kept && kept.level == listLevel + 1 && kept.replay == replay;
 
-    /// <summary>The catalogue level kept while a level played by its code is on screen, "Level 12 is in progress"; null when none is.</summary>
+    /// <summary>The catalogue level kept behind a code level on screen, "Level 12 is in progress"; null when none is.</summary>
     public string? DescribeKeptAway() =>
-        _onCodeLevel && _waiting is { } kept
+        KeptAway is { } kept
             ? string.Create(CultureInfo.InvariantCulture, $"Level {kept.level}{(kept.replay ? " · replay" : "")} is in progress")
             : null;
 

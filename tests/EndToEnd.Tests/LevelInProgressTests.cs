@@ -511,19 +511,7 @@ public sealed class LevelInProgressTests
     public void From_a_level_played_by_its_code_another_level_of_the_list_asks_first_and_then_drops_the_kept_level_quietly()
     {
         using var game = KeptAndReopened();
-        var loaded = game.Host.LevelsLoaded;
-        Assert.True(game.Host.Find<CodePlay>()!.PlayCodeText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text));
-        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
-        Assert.NotNull(game.Host.Find<LevelPlay>()!.PlayingCode);
-        Assert.True(game.RunUntil(() => game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
-        game.Seconds(0.8f);
-
-        game.Input.TapKey(KeyCode.Escape);
-        game.Frames(3);
-        var pause = game.Host.Find<PausePanel>()!;
-        Assert.True(pause.IsShown);
-        pause.OpenLevelList();
-        game.Frames(2);
+        OpenListOverACodeLevel(game);
 
         // Another level of the list would drop the level kept behind the code level: asked first.
         var list = game.Host.Find<LevelListScreen>()!;
@@ -533,7 +521,7 @@ public sealed class LevelInProgressTests
         list.KeepInProgress();
         Assert.True(File.Exists(KeptFile(game)));
 
-        loaded = game.Host.LevelsLoaded;
+        var loaded = game.Host.LevelsLoaded;
         list.Pick(TileOf(game, 0));
         list.ConfirmDrop();
         Assert.True(game.RunUntil(() => game.Host.LevelsLoaded > loaded && game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
@@ -548,19 +536,11 @@ public sealed class LevelInProgressTests
     {
         using var game = KeptAndReopened();
         var steps = game.Host.Find<BoardHistory>()!.StepCount;
-        var loaded = game.Host.LevelsLoaded;
-        Assert.True(game.Host.Find<CodePlay>()!.PlayCodeText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text));
-        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
-        Assert.True(game.RunUntil(() => game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
-        game.Seconds(0.8f);
-        game.Input.TapKey(KeyCode.Escape);
-        game.Frames(3);
-        game.Host.Find<PausePanel>()!.OpenLevelList();
-        game.Frames(2);
+        OpenListOverACodeLevel(game);
 
         // The list's tile of the catalogue level is no way back into the code level: it loads that level, kept board and all.
         var list = game.Host.Find<LevelListScreen>()!;
-        loaded = game.Host.LevelsLoaded;
+        var loaded = game.Host.LevelsLoaded;
         list.Pick(TileOf(game, Overall));
         Assert.False(list.IsAsking);
         Assert.True(game.RunUntil(() => game.Host.LevelsLoaded > loaded && game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
@@ -568,5 +548,23 @@ public sealed class LevelInProgressTests
         Assert.Equal(steps, game.Host.Find<BoardHistory>()!.StepCount);
         Assert.True(File.Exists(KeptFile(game)));
         Assert.DoesNotContain(game.Log.Messages(LogLevel.Warning), m => m.Contains("level in progress", StringComparison.Ordinal));
+    }
+
+    /// <summary>Plays a pasted code's level over the level kept, then opens the level list from its pause panel.</summary>
+    private static void OpenListOverACodeLevel(GameSession game)
+    {
+        var loaded = game.Host.LevelsLoaded;
+        Assert.True(game.Host.Find<CodePlay>()!.PlayCodeText(Vantor.LevelRules.LevelCode.ForGenerated(11, 0.5).Text));
+        Assert.True(game.RunUntilWithMadeLevels(() => game.Host.LevelsLoaded > loaded && ReadyToPlay(game), 30f));
+        Assert.NotNull(game.Host.Find<LevelPlay>()!.PlayingCode);
+        Assert.True(game.RunUntil(() => game.Host.Find<GameStateManager>()!.CurrentGameState == GameState.Gameplay, 15f));
+        game.Seconds(0.8f);
+        game.Input.TapKey(KeyCode.Escape);
+        game.Frames(3);
+        var pause = game.Host.Find<PausePanel>()!;
+        Assert.True(pause.IsShown);
+        // The pointer's steps wait in game time, which the pause panel holds still: the controls are pressed directly.
+        pause.OpenLevelList();
+        game.Frames(2);
     }
 }
