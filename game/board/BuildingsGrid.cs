@@ -89,22 +89,7 @@ public sealed partial class BuildingsGrid : Behaviour
     }
 
     /// <summary>True when a covered cell lies off the board or holds a living building (blocked cells included).</summary>
-    public bool IsPlaceTaken(Building building)
-    {
-        Footprint(building, out var x0, out var y0, out var z0, out var sx, out var sy, out var sz);
-        for (var x = x0; x < x0 + sx; x++)
-        {
-            for (var y = y0; y < y0 + sy; y++)
-            {
-                for (var z = z0; z < z0 + sz; z++)
-                {
-                    if (!IsInside(x, y, z) || IsOccupied(x, y, z))
-                        return true;
-                }
-            }
-        }
-        return false;
-    }
+    public bool IsPlaceTaken(Building building) => !PlacementRules.IsFree(Board, FootprintOf(building), new HeldCells(_gridBuildings));
 
     /// <summary>
     /// Moves the building's pivot cell to the free place of its surface nearest to <paramref name="hit"/>
@@ -126,6 +111,13 @@ public sealed partial class BuildingsGrid : Behaviour
     /// </summary>
     public bool SetToNearestFreePlace(ref Building building, Vector3 hit) =>
         Snap(building, hit, checkOccupancy: true, anchored: IsPlaceOfSurface(building) && !IsPlaceTaken(building));
+
+    /// <summary>
+    /// The place of the piece's surface nearest to a point, free of living buildings when
+    /// <paramref name="freeOnly"/> is set; of equally near ones the first in the grid's order.
+    /// </summary>
+    public bool TryNearestPlace(PieceState state, Vector3 point, bool freeOnly, ref (int X, int Y, int Z) place) =>
+        PlacementRules.TryNearestPlace(Board, state, point, float.PositiveInfinity, freeOnly, lastOfTies: false, new HeldCells(_gridBuildings), ref place);
 
     /// <summary>
     /// True when the building's pivot cell is one of the places its surface offers: the floor at
@@ -195,33 +187,22 @@ public sealed partial class BuildingsGrid : Behaviour
     // Anchored: the building's own cell is the best so far, so only places at least as near as it are taken.
     private bool Snap(Building building, Vector3 hit, bool checkOccupancy, bool anchored)
     {
-        var target = Vector3.Zero;
-        var accepted = false;
         var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
-        var best = anchored ? Vector3.Distance(building.currentPosition, hit) : float.PositiveInfinity;
-        foreach (var (x, y, z) in Board.CandidatePivots(state))
-            TryCandidate(building, new Vector3(x, y, z), hit, checkOccupancy, ref best, ref target, ref accepted);
-        // Heading for the origin when nothing was accepted would draw the piece where it is not held.
-        if (accepted)
-            building.MoveTo(target, SnapTime);
-        return accepted;
+        var within = anchored ? Vector3.Distance(building.currentPosition, hit) : float.PositiveInfinity;
+        var place = (X: 0, Y: 0, Z: 0);
+        if (!PlacementRules.TryNearestPlace(Board, state, hit, within, checkOccupancy, lastOfTies: true, new HeldCells(_gridBuildings), ref place))
+            return false;
+        // Heading anywhere when nothing was accepted would draw the piece where it is not held.
+        var target = new Vector3(place.X, place.Y, place.Z);
+        building.currentPosition = target;
+        building.MoveTo(target, SnapTime);
+        return true;
     }
 
-    private void TryCandidate(Building building, Vector3 candidate, Vector3 hit, bool checkOccupancy, ref float best, ref Vector3 target, ref bool accepted)
+    private static CellBox FootprintOf(Building building)
     {
-        var distance = Vector3.Distance(candidate, hit);
-        if (distance > best)
-            return;
-        var previous = building.currentPosition;
-        building.currentPosition = candidate;
-        if (checkOccupancy && IsPlaceTaken(building))
-        {
-            building.currentPosition = previous;
-            return;
-        }
-        best = distance;
-        target = candidate;
-        accepted = true;
+        Footprint(building, out var x, out var y, out var z, out var sx, out var sy, out var sz);
+        return new CellBox(x, y, z, sx, sy, sz);
     }
 
     private static void Footprint(Building building, out int x, out int y, out int z, out int sx, out int sy, out int sz)
@@ -239,4 +220,10 @@ public sealed partial class BuildingsGrid : Behaviour
         x >= 0 && y >= 0 && z >= 0 && x < _gridBuildings.GetLength(0) && y < _gridBuildings.GetLength(1) && z < _gridBuildings.GetLength(2);
 
     private bool IsOccupied(int x, int y, int z) => EngineObject.IsAlive(_gridBuildings[x, y, z]);
+
+    // A destroyed building left in a cell counts as an empty cell.
+    private readonly struct HeldCells(Building?[,,] cells) : ICellOccupancy
+    {
+        public bool IsHeld(int x, int y, int z) => EngineObject.IsAlive(cells[x, y, z]);
+    }
 }

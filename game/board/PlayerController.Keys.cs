@@ -226,31 +226,11 @@ public sealed partial class PlayerController
     private bool NearestPlace(Building building, Vector3 to, out Vector3 place)
     {
         var state = new PieceState(building.surfaceType, building.size.x, building.size.y, building.size.z);
-        var saved = building.currentPosition;
-        Vector3? free = null;
-        Vector3? any = null;
-        float freeDistance = float.PositiveInfinity, anyDistance = float.PositiveInfinity;
-        foreach (var (x, y, z) in _buildingsGrid.Board.CandidatePivots(state))
-        {
-            var cell = new Vector3(x, y, z);
-            var distance = Vector3.DistanceSquared(cell, to);
-            if (distance < anyDistance)
-            {
-                anyDistance = distance;
-                any = cell;
-            }
-            if (distance >= freeDistance)
-                continue;
-            building.currentPosition = cell;
-            if (!_buildingsGrid.IsPlaceTaken(building))
-            {
-                freeDistance = distance;
-                free = cell;
-            }
-        }
-        building.currentPosition = saved;
-        place = free ?? any ?? saved;
-        return any is not null;
+        var cell = (X: 0, Y: 0, Z: 0);
+        var found = _buildingsGrid.TryNearestPlace(state, to, freeOnly: true, ref cell) ||
+            _buildingsGrid.TryNearestPlace(state, to, freeOnly: false, ref cell);
+        place = found ? new Vector3(cell.X, cell.Y, cell.Z) : building.currentPosition;
+        return found;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Vantor.LevelDesign.Tests;
 /// <summary>
 /// The board model against the game's grid, on the shipped levels: the same taken
 /// answer for every state of every piece at every candidate pivot, as the stored solution fills
-/// the board piece by piece, and the snap search reaching every pivot the solutions use.
+/// the board piece by piece, the same nearest free place for pointers all over the board, and
+/// the snap search reaching every pivot the solutions use.
 /// </summary>
 [Collection(EngineWorldCollection.Name)]
 public sealed class GameGridCrossCheckTests : IDisposable
@@ -46,6 +47,39 @@ public sealed class GameGridCrossCheckTests : IDisposable
             var p = step.position;
             grid.AddBuildingInGrid(Set(placed[step.building], placedState, p[0], p[1], p[2]));
             boxes.Add(BoardModel.Footprint(placedState, p[0], p[1], p[2]));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_nearest_free_place_agrees_with_the_game_grid(string name)
+    {
+        var level = ShippedContentTests.Read(name);
+        var board = BoardModel.From(level);
+        var pieces = LevelPieces.StartStates(level);
+        var (grid, probe, placed) = BuildGrid(level);
+        var compact = new List<BoardPiece>();
+
+        foreach (var step in level.solution)
+        {
+            foreach (var state in pieces.SelectMany(piece => piece.DistinctStates()))
+            {
+                foreach (var (x, y, z) in board.CandidatePivots(state))
+                {
+                    // Off the grid's cells and between them, so ties and far corners both come up.
+                    var pointer = new Vector3(x + 0.5f, y + 0.25f, z - 0.5f);
+                    var ours = (X: -9, Y: -9, Z: -9);
+                    var found = PlacementRules.TryNearestPlace(board, state, pointer, float.PositiveInfinity, freeOnly: true,
+                        lastOfTies: true, new PlacedPiecesOccupancy(board, compact), ref ours);
+                    var building = Set(probe, state, -9, -9, -9);
+                    Assert.Equal(found, grid.SetToNearestFreePlace(ref building, pointer));
+                    Assert.Equal(new Vector3(ours.X, ours.Y, ours.Z), building.currentPosition);
+                }
+            }
+            var placedState = pieces[step.building].TurnedTimes(step.turns);
+            var p = step.position;
+            grid.AddBuildingInGrid(Set(placed[step.building], placedState, p[0], p[1], p[2]));
+            compact.Add(new BoardPiece(placedState, BoardModel.Footprint(placedState, p[0], p[1], p[2])));
         }
     }
 

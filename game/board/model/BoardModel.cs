@@ -52,11 +52,12 @@ public sealed class BoardModel
         IsInside(box.X, box.Y, box.Z) &&
         IsInside(box.X + box.SizeX - 1, box.Y + box.SizeY - 1, box.Z + box.SizeZ - 1);
 
+    // Walked by index: the placement rules ask this for every cell they test, mid-play included.
     public bool IsBlocked(int x, int y, int z)
     {
-        foreach (var cell in BlockedCells)
+        for (var i = 0; i < BlockedCells.Count; i++)
         {
-            if (cell == (x, y, z))
+            if (BlockedCells[i] == (x, y, z))
                 return true;
         }
         return false;
@@ -102,24 +103,19 @@ public sealed class BoardModel
     }
 
     /// <summary>The footprints of a piece's places that neither a blocked cell nor a placed piece takes.</summary>
-    public IEnumerable<CellBox> FreeFootprints(PieceState state, IReadOnlyList<BoardPiece> pieces) =>
-        CandidatePivots(state)
-            .Select(p => Footprint(state, p.X, p.Y, p.Z))
-            .Where(box => !IsTakenOnEmptyBoard(box) && !pieces.Any(p => p.Placed is { } other && other.Overlaps(box)));
-
-    /// <summary>The grid's taken test against the blocked cells alone: any cell off the board or blocked.</summary>
-    public bool IsTakenOnEmptyBoard(CellBox box)
+    public IEnumerable<CellBox> FreeFootprints(PieceState state, IReadOnlyList<BoardPiece> pieces)
     {
-        if (!IsInside(box))
-            return true;
-        foreach (var cell in box.Cells())
+        var held = new PlacedPiecesOccupancy(this, pieces);
+        foreach (var (x, y, z) in CandidatePivots(state))
         {
-            if (IsBlocked(cell.X, cell.Y, cell.Z))
-                return true;
+            var box = Footprint(state, x, y, z);
+            if (PlacementRules.IsFree(this, box, held))
+                yield return box;
         }
-        return false;
     }
 
-    public static CellBox Footprint(PieceState state, int x, int y, int z) =>
-        new(x, y, z, state.SizeX, state.SizeY, state.SizeZ);
+    /// <summary>The grid's taken test against the blocked cells alone: any cell off the board or blocked.</summary>
+    public bool IsTakenOnEmptyBoard(CellBox box) => !PlacementRules.IsFree(this, box, new BlockedCellsOccupancy(this));
+
+    public static CellBox Footprint(PieceState state, int x, int y, int z) => PlacementRules.Footprint(state, x, y, z);
 }

@@ -176,9 +176,10 @@ public sealed class HintSearch
             var index = _free[f];
             var options = _shapeOptions[_shapeOf[index]];
             var count = 0;
+            var held = new PlacedPiecesOccupancy(_board, pieces);
             foreach (var option in options)
             {
-                if (!OverlapsPlaced(pieces, option.Box))
+                if (PlacementRules.IsFree(_board, option.Box, held))
                     count++;
             }
             if (count < bestCount || (count == bestCount && pieces[index].State.Volume > pieces[best].State.Volume))
@@ -188,16 +189,6 @@ public sealed class HintSearch
             }
         }
         return best;
-    }
-
-    private static bool OverlapsPlaced(IReadOnlyList<BoardPiece> pieces, CellBox box)
-    {
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            if (pieces[i].Placed is { } placed && placed.Overlaps(box))
-                return true;
-        }
-        return false;
     }
 
     // Placed pieces, those named in recentFirst first; returns how many.
