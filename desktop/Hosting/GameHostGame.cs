@@ -32,10 +32,10 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
         Engine.Clipboard.Backend = new Input.RaylibClipboard();
         _host.LevelCompleteShown += _ => OnLevelCompleteShown();
         EventManager.Subscribe(EventName.BuildingSelected, OnBuildingSelected);
-        PlayerController.PlacementMade += OnPlacementMade;
+        _host.Events.PlacementMade += OnPlacementMade;
         EventManager.Subscribe(EventName.LevelComplete, OnLevelComplete);
-        Building.Refused += OnRefused;
-        PlayerController.WallSwitched += OnWallSwitched;
+        _host.Events.Refused += OnRefused;
+        _host.Events.WallSwitched += OnWallSwitched;
     }
 
     public World World => _host.World;
@@ -90,9 +90,9 @@ public sealed class GameHostGame : IHostedGame, IAudioEvents
 
     public void Dispose()
     {
-        Building.Refused -= OnRefused;
-        PlayerController.WallSwitched -= OnWallSwitched;
-        PlayerController.PlacementMade -= OnPlacementMade;
+        _host.Events.Refused -= OnRefused;
+        _host.Events.WallSwitched -= OnWallSwitched;
+        _host.Events.PlacementMade -= OnPlacementMade;
         EventManager.Unsubscribe(EventName.BuildingSelected, OnBuildingSelected);
         EventManager.Unsubscribe(EventName.LevelComplete, OnLevelComplete);
         _host.Dispose();

@@ -88,14 +88,20 @@ public sealed class BoardHints : Behaviour
             Restore(hint);
     }
 
-    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
+    private PlayEvents _events = null!;
+
+    public void Construct(GameStateManager gameStateManager, PlayEvents events)
+    {
+        _gameStateManager = gameStateManager;
+        _events = events;
+    }
 
     protected override void Awake()
     {
         _player = FindFirstObjectByType<PlayerController>()!;
         _grid = FindFirstObjectByType<BuildingsGrid>()!;
         _history = FindFirstObjectByType<BoardHistory>();
-        PlayerController.PlacementMade += OnPlacementMade;
+        _events.PlacementMade += OnPlacementMade;
         if (_history is not null)
             _history.Restored += OnRestored;
     }
@@ -116,7 +122,7 @@ public sealed class BoardHints : Behaviour
         MakeGlow();
     }
 
-    protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
+    protected override void OnDestroy() => _events.PlacementMade -= OnPlacementMade;
 
     protected override void Update()
     {

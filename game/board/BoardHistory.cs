@@ -67,7 +67,13 @@ public sealed class BoardHistory : Behaviour
         Restore(current);
     }
 
-    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
+    private PlayEvents _events = null!;
+
+    public void Construct(GameStateManager gameStateManager, PlayEvents events)
+    {
+        _gameStateManager = gameStateManager;
+        _events = events;
+    }
 
     protected override void Awake()
     {
@@ -75,7 +81,7 @@ public sealed class BoardHistory : Behaviour
         _grid = FindFirstObjectByType<BuildingsGrid>()!;
         _levelController = FindFirstObjectByType<LevelController>()!;
         _spots = FindFirstObjectByType<WaitingSpots>();
-        PlayerController.PlacementMade += OnPlacementMade;
+        _events.PlacementMade += OnPlacementMade;
     }
 
     protected override void Start()
@@ -87,7 +93,7 @@ public sealed class BoardHistory : Behaviour
         Record();
     }
 
-    protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
+    protected override void OnDestroy() => _events.PlacementMade -= OnPlacementMade;
 
     protected override void Update()
     {

@@ -30,6 +30,10 @@ public sealed class BoardProgress : Behaviour
     /// <summary>Told after each change of the board, the run or the hint that the file keeps.</summary>
     public event Action? Changed;
 
+    private PlayEvents _events = null!;
+
+    public void Construct(PlayEvents events) => _events = events;
+
     // Made after the history and the hint on the same object, so their own listeners have taken
     // note of a move before it is kept.
     protected override void Awake()
@@ -37,7 +41,7 @@ public sealed class BoardProgress : Behaviour
         _history = GetComponent<BoardHistory>()!;
         _hints = GetComponent<BoardHints>()!;
         _grid = FindFirstObjectByType<BuildingsGrid>()!;
-        PlayerController.PlacementMade += OnPlacementMade;
+        _events.PlacementMade += OnPlacementMade;
         _history.Restored += OnRestored;
         _hints.HintShown += Tell;
     }
@@ -60,7 +64,7 @@ public sealed class BoardProgress : Behaviour
         _started = true;
     }
 
-    protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
+    protected override void OnDestroy() => _events.PlacementMade -= OnPlacementMade;
 
     /// <summary>The level's pieces, counted.</summary>
     public int PieceCount => _startPieces.Length;

@@ -216,8 +216,10 @@ public sealed class Building : Behaviour
         Log.Info(TurnLine(_countOfTerns));
     }
 
-    /// <summary>Raised whenever a building plays its refusal, so the window can answer with a sound.</summary>
-    public static event Action? Refused;
+    // Unset in a board built without a run's container (the tools' and tests' bare grids).
+    private PlayEvents? _events;
+
+    public void Construct(PlayEvents events) => _events = events;
 
     /// <summary>
     /// The refusal: a dip on y while the piece shakes, then back to where it rests; a piece in hand
@@ -225,7 +227,7 @@ public sealed class Building : Behaviour
     /// </summary>
     public void Unselectable(bool lifted = false)
     {
-        Refused?.Invoke();
+        _events?.TellRefused();
         // From and back to the rest pose rather than the pose of the moment, so presses that come
         // while an earlier refusal still plays cannot leave the piece squashed or askew.
         var rest = lifted ? 1f : RestScaleY;

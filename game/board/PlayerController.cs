@@ -70,20 +70,7 @@ public sealed partial class PlayerController : Behaviour
     private PieceSpot _gestureFrom;
     private int _gestureStartTurns;
 
-    /// <summary>
-    /// Told once for every press that took hold of a piece, in the frame the piece is let go
-    /// (dropped, sent back, or turned by a tap), after the board's data has changed. Listeners
-    /// that belong to a level must leave when it is destroyed.
-    /// </summary>
-    public static event Action<PlacementNotice>? PlacementMade;
-
     internal Building? SelectedBuilding => _selectedBuilding;
-
-    /// <summary>
-    /// Told when a carried wall piece turns to the other wall under the pointer (it snaps there in
-    /// the next frame). Listeners that belong to a level must leave when it is destroyed.
-    /// </summary>
-    public static event Action<Building>? WallSwitched;
 
     /// <summary>The frame in which the carried piece last switched walls; its cue waits for the snap that follows.</summary>
     internal int WallSwitchFrame { get; private set; } = -1;
@@ -111,7 +98,13 @@ public sealed partial class PlayerController : Behaviour
 
     private Building? _misplaced;
 
-    public void Construct(GameStateManager gameStateManager) => _gameStateManager = gameStateManager;
+    private PlayEvents _events = null!;
+
+    public void Construct(GameStateManager gameStateManager, PlayEvents events)
+    {
+        _gameStateManager = gameStateManager;
+        _events = events;
+    }
 
     protected override void Awake()
     {
@@ -266,7 +259,7 @@ public sealed partial class PlayerController : Behaviour
             _misplaced = building;
         var cycle = building.surfaceType == SurfaceType.Floor ? 4 : 2;
         var turns = ((building._countOfTerns - _gestureStartTurns) % cycle + cycle) % cycle;
-        PlacementMade?.Invoke(new PlacementNotice(building, _gestureFrom, PieceSpot.Of(building), turns, gesture));
+        _events.TellPlacementMade(new PlacementNotice(building, _gestureFrom, PieceSpot.Of(building), turns, gesture));
     }
 
     private void SelectBuilding()
@@ -357,7 +350,7 @@ public sealed partial class PlayerController : Behaviour
                 // The piece moves to the wall under the pointer; it snaps there in the next frame.
                 building.Turn();
                 WallSwitchFrame = Time.frameCount;
-                WallSwitched?.Invoke(building);
+                _events.TellWallSwitched(building);
                 // The turn changed its footprint and its surface, so the last snap's answer no
                 // longer holds, and the piece has not been sent to any cell of its new wall yet: a
                 // release in this very frame must not drop it where it is not drawn.

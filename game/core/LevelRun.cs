@@ -19,8 +19,15 @@ public sealed class LevelRun : Behaviour
     // A run kept from an earlier start of the game, taken up by the next run that begins.
     private (bool ClockStarted, double Seconds, int Moves)? _carried;
 
-    public void Construct(LevelRecords levelRecords, LevelPlay levelPlay, Puzzles puzzles)
+    private PlayEvents _events = null!;
+
+    // The run's notices are heard from the moment they are given: a test's rig wakes this before.
+    public void Construct(LevelRecords levelRecords, LevelPlay levelPlay, Puzzles puzzles, PlayEvents events)
     {
+        if (_events is not null)
+            _events.PlacementMade -= OnPlacementMade;
+        _events = events;
+        _events.PlacementMade += OnPlacementMade;
         _puzzles = puzzles;
         _levelRecords = levelRecords;
         _levelPlay = levelPlay;
@@ -44,10 +51,13 @@ public sealed class LevelRun : Behaviour
         EventManager.Subscribe(EventName.BuildingSelected, StartClock);
         EventManager.Subscribe(EventName.LevelComplete, Finish);
         EventManager.Subscribe(EventName.Reset, Abandon);
-        PlayerController.PlacementMade += OnPlacementMade;
     }
 
-    protected override void OnDestroy() => PlayerController.PlacementMade -= OnPlacementMade;
+    protected override void OnDestroy()
+    {
+        if (_events is not null)
+            _events.PlacementMade -= OnPlacementMade;
+    }
 
     /// <summary>
     /// The next run to begin goes on from a run kept when the game was closed: its clock (when it

@@ -18,6 +18,9 @@ public sealed class ProjectInstaller : MonoInstaller
     public ContentLoader contentLoader = null!;
     public Template transitionScreen = null!;
 
+    /// <summary>The run's board notices; a container made without one (a test's) gets its own.</summary>
+    public PlayEvents? playEvents;
+
     public override void InstallBindings()
     {
         BindLevelManager();
@@ -30,6 +33,7 @@ public sealed class ProjectInstaller : MonoInstaller
         BindTransitionScreen();
         BindLevelInProgress();
         BindCodePlay();
+        Container.BindInstance(playEvents ?? new PlayEvents());
     }
 
     // Optional, as the level in progress is: the levels beyond the catalogue and their records.

@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
     private GameHost(World world, ContentFiles content, AutoplayBot? bot)
     {
         World = world;
+        Events = new PlayEvents();
         Content = content;
         Bot = bot;
     }
@@ -26,6 +27,9 @@ public sealed class GameHost : IDisposable
     public World World { get; }
 
     public ContentFiles Content { get; }
+
+    /// <summary>This run's board notices (placements, wall switches, refusals), for the window's sounds and the tests.</summary>
+    public PlayEvents Events { get; }
 
     /// <summary>The autoplay bot, when the host was started with one.</summary>
     public AutoplayBot? Bot { get; }
@@ -77,7 +81,7 @@ public sealed class GameHost : IDisposable
 
         GeneratedLevels.Clear();
         Clipboard.Backend = new MemoryClipboard();
-        ProjectContext.Create(world, () => GameTemplates.BuildProjectContext(content));
+        ProjectContext.Create(world, () => GameTemplates.BuildProjectContext(content, host.Events));
         if (options.Start is { } start)
             StartIntoCode(start);
         SceneManager.LoadScene(GameScenes.FirstScene());

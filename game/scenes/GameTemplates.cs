@@ -39,7 +39,7 @@ public static class GameTemplates
     });
 
     /// <summary>The object holding the application-wide installer and the content loader it binds.</summary>
-    public static GameObject BuildProjectContext(ContentFiles files)
+    public static GameObject BuildProjectContext(ContentFiles files, PlayEvents events)
     {
         var root = new GameObject("ProjectContext");
         var loaderObject = new GameObject(nameof(ContentLoader), root.transform);
@@ -57,6 +57,7 @@ public static class GameTemplates
         installer.levelManager = LevelManager(files);
         installer.contentLoader = loader;
         installer.transitionScreen = ScreenLayouts.BuildTransitionScreenTemplate();
+        installer.playEvents = events;
         return root;
     }
 

@@ -64,6 +64,24 @@ public sealed class GameLoopTests
     }
 
     [Fact]
+    public void A_game_hears_only_its_own_pieces_and_a_closed_one_hears_nothing_of_the_next()
+    {
+        var first = GameSession.Start(autoplay: true);
+        var heardByFirst = 0;
+        first.Host.Events.PlacementMade += _ => heardByFirst++;
+        Assert.True(first.RunUntil(() => heardByFirst >= 1, 30f), first.Host.Bot!.LastProblem ?? "no piece was placed");
+        first.Dispose();
+        var heardBefore = heardByFirst;
+
+        using var next = GameSession.Start(autoplay: true);
+        var heardByNext = 0;
+        next.Host.Events.PlacementMade += _ => heardByNext++;
+        Assert.True(next.RunUntil(() => heardByNext >= 2, 30f), next.Host.Bot!.LastProblem ?? "no piece was placed");
+        Assert.Equal(heardBefore, heardByFirst);
+        Assert.NotSame(first.Host.Events, next.Host.Events);
+    }
+
+    [Fact]
     public void The_bot_plays_the_first_ten_levels_and_five_of_the_cycle_without_a_fault()
     {
         using var game = GameSession.Start(autoplay: true);

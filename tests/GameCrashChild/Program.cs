@@ -28,7 +28,7 @@ var input = new ScriptedInput();
 using var host = GameHost.Start(GameHostOptions.Headless(args[0], input) with { Autoplay = true });
 EventManager.Subscribe(EventName.LevelLoaded, () => Console.WriteLine("level " + (host.Find<LevelPlay>()!.PlayingLevel + 1)));
 EventManager.Subscribe(EventName.LevelComplete, () => Console.WriteLine("done"));
-PlayerController.PlacementMade += notice =>
+host.Events.PlacementMade += notice =>
 {
     if (notice.ChangedBoard)
         Console.WriteLine("move " + BoardSignature.Now());

@@ -113,6 +113,7 @@ public sealed class ContentFileFuzzTests
         var services = new DiContainer(name: "fuzz");
         services.BindInstance(new GameObject("State").AddComponent<GameStateManager>());
         services.BindInstance(new GameObject("UI").AddComponent<UIFacade>());
+        services.BindInstance(new PlayEvents());
         world.ActiveScene.Injector = services;
         return world;
     }

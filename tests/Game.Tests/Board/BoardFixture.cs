@@ -52,10 +52,14 @@ internal sealed class BoardFixture : IDisposable
         var container = new DiContainer(name: "board test");
         container.BindInstance(State);
         container.BindInstance(UI);
+        Events = container.BindInstance(new PlayEvents());
         World.ActiveScene.Injector = container;
     }
 
     public World World { get; }
+
+    /// <summary>The board's notices in this fixture's run alone.</summary>
+    public PlayEvents Events { get; }
 
     public ScriptedInput Pointer => Edges.Inner;
 

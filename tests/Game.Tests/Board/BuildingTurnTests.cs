@@ -176,9 +176,9 @@ public sealed class BuildingTurnTests : IDisposable
         var start = building.transform.rotation;
         var refusals = 0;
         void Count() => refusals++;
-        Building.Refused += Count;
+        _board.Events.Refused += Count;
         building.Unselectable();
-        Building.Refused -= Count;
+        _board.Events.Refused -= Count;
         Assert.Equal(1, refusals);
 
         var lowest = 1f;

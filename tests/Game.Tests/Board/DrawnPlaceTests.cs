@@ -165,7 +165,7 @@ public sealed class DrawnPlaceTests : IDisposable
         var ghost = _board.Level.GetComponentInChildren<FootprintGhost>()!;
         var switched = 0;
         void OnSwitched(Building b) => switched++;
-        PlayerController.WallSwitched += OnSwitched;
+        _board.Events.WallSwitched += OnSwitched;
         try
         {
             for (var i = 0; i < taps; i++)
@@ -199,7 +199,7 @@ public sealed class DrawnPlaceTests : IDisposable
         }
         finally
         {
-            PlayerController.WallSwitched -= OnSwitched;
+            _board.Events.WallSwitched -= OnSwitched;
         }
     }
 

@@ -59,13 +59,14 @@ internal sealed class DevToolsRig : IDisposable
         container.BindInstance(State);
         container.BindInstance(LevelPlay);
         container.BindInstance(LevelRecords);
+        var events = container.BindInstance(new PlayEvents());
         var puzzles = new GameObject("Puzzles").AddComponent<Puzzles>();
         container.BindInstance(puzzles);
         var codePlay = new GameObject("CodePlay").AddComponent<CodePlay>();
         codePlay.Construct(LevelPlay, ContentLoader, LevelManager, SaveManager, puzzles);
         container.BindInstance(codePlay);
         var run = new GameObject("LevelRun").AddComponent<LevelRun>();
-        run.Construct(LevelRecords, LevelPlay, puzzles);
+        run.Construct(LevelRecords, LevelPlay, puzzles, events);
         container.BindInstance(run);
         var inProgress = new GameObject("LevelInProgress").AddComponent<LevelInProgress>();
         inProgress.Construct(SaveManager, LevelPlay);

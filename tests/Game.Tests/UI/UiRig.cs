@@ -77,7 +77,7 @@ public sealed class UiRig : IDisposable
         CodePlay = new GameObject("CodePlay").AddComponent<CodePlay>();
         CodePlay.Construct(Play, Loader, Levels, Save, Puzzles);
         LevelRun = new GameObject("LevelRun").AddComponent<LevelRun>();
-        LevelRun.Construct(Records, Play, Puzzles);
+        LevelRun.Construct(Records, Play, Puzzles, new PlayEvents());
 
         MainMenu = Find<MainMenuScreen>();
         Gameplay = Find<GameplayScreen>();
