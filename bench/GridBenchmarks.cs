@@ -28,6 +28,7 @@ public class GridBenchmarks
         var services = new DiContainer(name: "bench");
         services.BindInstance(new GameObject("State").AddComponent<GameStateManager>());
         services.BindInstance(new GameObject("UI").AddComponent<UIFacade>());
+        services.BindInstance(new PlayEvents());
         _world.ActiveScene.Injector = services;
 
         var level = new LevelDefinition { name = "Half full" };

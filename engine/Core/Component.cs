@@ -52,6 +52,9 @@ public abstract class Component : EngineObject
     internal bool Awakened { get; set; }
     internal bool PendingCreation { get; set; }
 
+    // The injector of the construction scope this was made in, until it is injected.
+    internal IInjector? ScopeInjector { get; set; }
+
     internal virtual void RunAwake() { }
     internal virtual void RunEnableChanged(bool enabled) { }
     internal virtual void RunDestroy() { }

@@ -8,13 +8,20 @@ namespace Engine;
 internal sealed class CreationQueue(World world)
 {
     private readonly List<Component> _pending = [];
+    // The injector each open scope gives what is created in it; null where the scene's serves.
+    private readonly List<IInjector?> _scopeInjectors = [];
     private int _depth;
 
-    public void Begin() => _depth++;
+    public void Begin(IInjector? injector)
+    {
+        _depth++;
+        _scopeInjectors.Add(injector ?? (_scopeInjectors.Count > 0 ? _scopeInjectors[^1] : null));
+    }
 
     public void End()
     {
         _depth--;
+        _scopeInjectors.RemoveAt(_scopeInjectors.Count - 1);
         if (_depth == 0)
             Flush();
     }
@@ -22,6 +29,7 @@ internal sealed class CreationQueue(World world)
     public void Add(Component c)
     {
         c.PendingCreation = true;
+        c.ScopeInjector = _scopeInjectors.Count > 0 ? _scopeInjectors[^1] : null;
         _pending.Add(c);
         if (_depth == 0)
             Flush();
@@ -39,7 +47,8 @@ internal sealed class CreationQueue(World world)
                 if (c.IsDestroyed)
                     continue;
                 var scene = c.gameObject.scene;
-                var injector = scene == world.DontDestroyScene ? world.ProjectInjector : scene.Injector ?? world.ProjectInjector;
+                var injector = c.ScopeInjector ?? (scene == world.DontDestroyScene ? world.ProjectInjector : scene.Injector ?? world.ProjectInjector);
+                c.ScopeInjector = null;
                 if (injector is not null)
                     world.Guard(() => injector.Inject(c));
             }

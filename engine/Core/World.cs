@@ -158,7 +158,19 @@ public sealed class World : IDisposable
     /// <summary>Everything created inside the scope wakes together when the outermost scope ends.</summary>
     public ConstructionScope BeginConstruction()
     {
-        _creation.Begin();
+        _creation.Begin(null);
+        return new ConstructionScope(this);
+    }
+
+    /// <summary>
+    /// As <see cref="BeginConstruction()"/>, and what is created inside the scope (inner scopes
+    /// included, unless they name their own) is injected from <paramref name="injector"/> instead
+    /// of its scene's: a part of a scene, such as one level, has a container of its own.
+    /// </summary>
+    public ConstructionScope BeginConstruction(IInjector injector)
+    {
+        ArgumentNullException.ThrowIfNull(injector);
+        _creation.Begin(injector);
         return new ConstructionScope(this);
     }
 

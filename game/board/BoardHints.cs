@@ -90,17 +90,20 @@ public sealed class BoardHints : Behaviour
 
     private PlayEvents _events = null!;
 
-    public void Construct(GameStateManager gameStateManager, PlayEvents events)
+    private LevelScope _level = null!;
+
+    public void Construct(GameStateManager gameStateManager, PlayEvents events, LevelScope level)
     {
         _gameStateManager = gameStateManager;
         _events = events;
+        _level = level;
     }
 
     protected override void Awake()
     {
-        _player = FindFirstObjectByType<PlayerController>()!;
-        _grid = FindFirstObjectByType<BuildingsGrid>()!;
-        _history = FindFirstObjectByType<BoardHistory>();
+        _player = _level.Player;
+        _grid = _level.Grid;
+        _history = _level.History;
         _events.PlacementMade += OnPlacementMade;
         if (_history is not null)
             _history.Restored += OnRestored;
@@ -108,7 +111,7 @@ public sealed class BoardHints : Behaviour
 
     protected override void Start()
     {
-        _buildings = [.. FindObjectsByType<Building>()];
+        _buildings = [.. _level.Buildings];
         _pieces = new BoardPiece[_buildings.Length];
         _marks = new HighlightEffect[_buildings.Length];
         for (var i = 0; i < _buildings.Length; i++)

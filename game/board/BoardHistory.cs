@@ -69,24 +69,27 @@ public sealed class BoardHistory : Behaviour
 
     private PlayEvents _events = null!;
 
-    public void Construct(GameStateManager gameStateManager, PlayEvents events)
+    private LevelScope _level = null!;
+
+    public void Construct(GameStateManager gameStateManager, PlayEvents events, LevelScope level)
     {
         _gameStateManager = gameStateManager;
         _events = events;
+        _level = level;
     }
 
     protected override void Awake()
     {
-        _player = FindFirstObjectByType<PlayerController>()!;
-        _grid = FindFirstObjectByType<BuildingsGrid>()!;
-        _levelController = FindFirstObjectByType<LevelController>()!;
-        _spots = FindFirstObjectByType<WaitingSpots>();
+        _player = _level.Player;
+        _grid = _level.Grid;
+        _levelController = _level.Controller;
+        _spots = _level.Spots;
         _events.PlacementMade += OnPlacementMade;
     }
 
     protected override void Start()
     {
-        _buildings = [.. FindObjectsByType<Building>()];
+        _buildings = [.. _level.Buildings];
         _steps = new PieceSnapshot[Math.Max(1, _buildings.Length) * InitialSteps];
         _stepCount = 0;
         _current = 0;

@@ -32,7 +32,13 @@ public sealed class BoardProgress : Behaviour
 
     private PlayEvents _events = null!;
 
-    public void Construct(PlayEvents events) => _events = events;
+    private LevelScope _level = null!;
+
+    public void Construct(PlayEvents events, LevelScope level)
+    {
+        _events = events;
+        _level = level;
+    }
 
     // Made after the history and the hint on the same object, so their own listeners have taken
     // note of a move before it is kept.
@@ -40,7 +46,7 @@ public sealed class BoardProgress : Behaviour
     {
         _history = GetComponent<BoardHistory>()!;
         _hints = GetComponent<BoardHints>()!;
-        _grid = FindFirstObjectByType<BuildingsGrid>()!;
+        _grid = _level.Grid;
         _events.PlacementMade += OnPlacementMade;
         _history.Restored += OnRestored;
         _hints.HintShown += Tell;
@@ -60,7 +66,7 @@ public sealed class BoardProgress : Behaviour
         LevelName = GetComponentInParent<LevelFacade>()?.gameObject.name ?? "";
         Fingerprint = KeptBoardCheck.Fingerprint(_grid.Board, _startPieces, _levelStart);
         // The game scene's run of the level; a board on its own (a test's) keeps no run.
-        _run = FindFirstObjectByType<LevelRun>();
+        _run = _level.Run;
         _started = true;
     }
 

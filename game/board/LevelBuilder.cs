@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Injection;
 using Engine.Physics;
 
 namespace Vantor;
@@ -9,7 +10,8 @@ namespace Vantor;
 /// Everything wakes together when the outermost construction scope ends, so the fields set here
 /// are in place before any Awake, and the objects are made in the order the level needs: grid,
 /// buildings and level controller before the player controller; buildings, car and shadow plane
-/// before the materials installer.
+/// before the materials installer. The level has a container of its own, a child of its scene's,
+/// that holds its <see cref="LevelScope"/>: its parts find each other there.
 /// </summary>
 public static class LevelBuilder
 {
@@ -21,37 +23,54 @@ public static class LevelBuilder
     public static GameObject Build(LevelDefinition definition, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(definition);
-        using (World.Require().BeginConstruction())
+        var world = World.Require();
+        var enclosing = EnclosingContainer(world, parent);
+        var scope = new LevelScope { Run = enclosing?.TryResolve(typeof(LevelRun), out var run) == true ? (LevelRun)run : null };
+        var container = new DiContainer(enclosing, $"level {definition.name}");
+        container.BindInstance(scope);
+        using (world.BeginConstruction(container))
         {
             var root = new GameObject(definition.name, parent);
-            root.AddComponent<LevelFacade>().hint = definition.hint;
+            scope.Root = root;
+            scope.Facade = root.AddComponent<LevelFacade>();
+            scope.Facade.hint = definition.hint;
             root.AddComponent<BoardContrast>();
             root.AddComponent<LevelFrame>().Frame(FramingSubject.Of(definition));
             var gridSize = ReadGridSize(definition);
             var grid = BoardBuilder.Build(definition, gridSize, root.transform);
+            scope.Grid = grid;
 
             var buildingsRoot = new GameObject("Buildings", root.transform).transform;
             var buildings = new Building[definition.buildings.Count];
             for (var i = 0; i < buildings.Length; i++)
                 buildings[i] = BuildingBuilder.Build(definition, i, gridSize, buildingsRoot);
+            scope.Buildings = buildings;
 
             var pads = BoardCuesBuilder.BuildPads(root.transform, buildings);
 
-            new GameObject("LevelController", root.transform).AddComponent<LevelController>();
-            var player = BuildPlayerController(root.transform);
-            BuildWaitingSpots(root, definition, buildings, pads, player);
+            scope.Controller = new GameObject("LevelController", root.transform).AddComponent<LevelController>();
+            var player = BuildPlayerController(root.transform, scope);
+            scope.Spots = BuildWaitingSpots(root, definition, buildings, pads, player);
             // After the player controller, so the cues read the state its frame left.
             BoardCuesBuilder.Build(root.transform, grid, buildingsRoot, player);
 
             BuildGroundPlanes(root.transform, grid);
             var shadow = LevelScenery.BuildShadowPlane(root.transform, gridSize);
-            LevelScenery.BuildCar(root.transform, definition, gridSize);
+            scope.Shadow = shadow;
+            scope.Car = LevelScenery.BuildCar(root.transform, definition, gridSize);
             BuildMaterialsInstaller(root.transform, definition, shadow);
             return root;
         }
     }
 
-    private static void BuildWaitingSpots(GameObject root, LevelDefinition definition, Building[] buildings, Transform[] pads, PlayerController player)
+    // The container of the scene the level is made in; a world with none (a bench's) gives the level a container of its own alone.
+    private static DiContainer? EnclosingContainer(World world, Transform? parent)
+    {
+        var scene = parent?.gameObject.scene ?? world.ActiveScene;
+        return (scene.Injector ?? world.ProjectInjector) as DiContainer;
+    }
+
+    private static WaitingSpots BuildWaitingSpots(GameObject root, LevelDefinition definition, Building[] buildings, Transform[] pads, PlayerController player)
     {
         var spots = root.AddComponent<WaitingSpots>();
         spots.buildings = buildings;
@@ -61,6 +80,7 @@ public static class LevelBuilder
         spots.frame = root.GetComponent<LevelFrame>();
         spots.kind = StartLayouts.For(Screen.width, Screen.height);
         player.spots = spots;
+        return spots;
     }
 
     private static Vector3Int ReadGridSize(LevelDefinition definition)
@@ -71,16 +91,17 @@ public static class LevelBuilder
         return new Vector3Int(3, 4, 6);
     }
 
-    private static PlayerController BuildPlayerController(Transform parent)
+    private static PlayerController BuildPlayerController(Transform parent, LevelScope scope)
     {
         var go = new GameObject("PlayerController", parent);
         var player = go.AddComponent<PlayerController>();
+        scope.Player = player;
         player.layerMask = BoardLayers.DragMask;
         // Undo and the hint follow the controller's moves, so they come after it.
-        go.AddComponent<BoardHistory>();
-        go.AddComponent<BoardHints>();
+        scope.History = go.AddComponent<BoardHistory>();
+        scope.Hints = go.AddComponent<BoardHints>();
         // After both, so that a move is kept once they have taken note of it.
-        go.AddComponent<BoardProgress>();
+        scope.Progress = go.AddComponent<BoardProgress>();
         var fx = new GameObject("PlacingFX", go.transform);
         var particles = fx.AddComponent<ParticleSystem>();
         particles.burstCount = 24;

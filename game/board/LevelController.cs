@@ -15,15 +15,18 @@ public sealed class LevelController : Behaviour
     internal bool _isButtonActive;
     private List<Building> _levelBuildings = [];
 
-    public void Construct(GameStateManager gameStateManager, UIFacade uiFacade)
+    private LevelScope _level = null!;
+
+    public void Construct(GameStateManager gameStateManager, UIFacade uiFacade, LevelScope level)
     {
         _gameStateManager = gameStateManager;
         _uiFacade = uiFacade;
+        _level = level;
     }
 
     protected override void Awake()
     {
-        _levelBuildings = FindObjectsByType<Building>();
+        _levelBuildings = [.. _level.Buildings];
         _buildingsInLevel = _levelBuildings.Count;
         SubscribeToResetEvent();
     }

@@ -19,7 +19,7 @@ internal static class LevelScenery
         return renderer;
     }
 
-    public static void BuildCar(Transform parent, LevelDefinition definition, Vector3Int gridSize)
+    public static Car BuildCar(Transform parent, LevelDefinition definition, Vector3Int gridSize)
     {
         var look = definition.look ?? new LevelLookDefinition();
         var go = new GameObject("Car", parent);
@@ -28,7 +28,7 @@ internal static class LevelScenery
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = CarModel();
         renderer.material.color = LevelBuilder.ReadColor(definition, "look.carColor", look.carColor, new Color(0.84f, 0.27f, 0.27f));
-        go.AddComponent<Car>();
+        return go.AddComponent<Car>();
     }
 
     /// <summary>Where the car is parked: behind the forward wall, off the ground where pieces wait, nose towards the player.</summary>

@@ -15,6 +15,10 @@ public sealed class MaterialsInstaller : Behaviour
     public Material _background = new("Background");
     public Color _cameraColor = Color.white;
 
+    private LevelScope _level = null!;
+
+    public void Construct(LevelScope level) => _level = level;
+
     protected override void Awake() => SetupAllMaterials();
 
     public void SetupAllMaterials()
@@ -23,15 +27,13 @@ public sealed class MaterialsInstaller : Behaviour
         if (camera is not null)
             camera.backgroundColor = _cameraColor;
 
-        var shadowRenderer = FindFirstObjectByType<ShadowPlane>()?.GetComponent<MeshRenderer>();
-        if (shadowRenderer is not null)
-            shadowRenderer.material = _background;
+        _level.Shadow.material = _background;
 
-        var carRenderer = FindFirstObjectByType<Car>()?.GetComponent<MeshRenderer>();
+        var carRenderer = _level.Car.GetComponent<MeshRenderer>();
         if (carRenderer is not null && !string.IsNullOrEmpty(_carBasemap))
             carRenderer.material.mainTexture = _carBasemap;
 
-        foreach (var building in FindObjectsByType<Building>())
+        foreach (var building in _level.Buildings)
         {
             var renderer = building.GetComponentInChildren<MeshRenderer>();
             if (renderer is not null && !string.IsNullOrEmpty(_buildsBasemap))

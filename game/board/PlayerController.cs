@@ -100,20 +100,23 @@ public sealed partial class PlayerController : Behaviour
 
     private PlayEvents _events = null!;
 
-    public void Construct(GameStateManager gameStateManager, PlayEvents events)
+    private LevelScope _level = null!;
+
+    public void Construct(GameStateManager gameStateManager, PlayEvents events, LevelScope level)
     {
         _gameStateManager = gameStateManager;
         _events = events;
+        _level = level;
     }
 
     protected override void Awake()
     {
         _mainCamera = Camera.main;
-        _levelController = FindFirstObjectByType<LevelController>()!;
-        _buildingsGrid = FindFirstObjectByType<BuildingsGrid>()!;
+        _levelController = _level.Controller;
+        _buildingsGrid = _level.Grid;
     }
 
-    protected override void Start() => _pieces = [.. FindObjectsByType<Building>()];
+    protected override void Start() => _pieces = [.. _level.Buildings];
 
     protected override void Update()
     {

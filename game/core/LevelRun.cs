@@ -104,7 +104,7 @@ public sealed class LevelRun : Behaviour
         var seconds = Seconds;
         _live = false;
         // The board of the level on screen counts its hints; a level without one used none.
-        var hints = FindFirstObjectByType<BoardHints>()?.HintsUsed ?? 0;
+        var hints = LevelFacade.CurrentScope?.Hints.HintsUsed ?? 0;
         // A level played by its code is kept under its code, not under a level number of the catalogue.
         LastResult = _levelPlay.PlayingCode is { } code
             ? _puzzles.RecordFinish(code, seconds, Moves, hints)

@@ -192,7 +192,7 @@ public sealed class LevelInProgress : Behaviour
 
     private void OnLevelLoaded()
     {
-        var board = FindFirstObjectByType<BoardProgress>();
+        var board = LevelFacade.CurrentScope?.Progress;
         if (!ReferenceEquals(board, _board))
         {
             _board = board;

@@ -24,7 +24,11 @@ public sealed class StartPadFade : Behaviour
 
     protected override void Awake() => _renderer = GetComponent<MeshRenderer>()!;
 
-    protected override void Start() => _player = FindFirstObjectByType<PlayerController>();
+    private LevelScope _level = null!;
+
+    public void Construct(LevelScope level) => _level = level;
+
+    protected override void Start() => _player = _level.Player;
 
     protected override void Update()
     {

@@ -27,7 +27,7 @@ public sealed class PieceKeys
         {
             if (!EngineObject.IsAlive(_player))
             {
-                _player = EngineObject.FindFirstObjectByType<PlayerController>();
+                _player = LevelFacade.CurrentScope?.Player;
                 _ringAt = null;
             }
             return _player;

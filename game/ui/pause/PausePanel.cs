@@ -107,5 +107,5 @@ public sealed class PausePanel : BaseMenuScreen
     // after this panel, has yet to drop the piece. A piece the keys carry waits for no release: the
     // controller puts it back where it was taken from as play stops.
     private static bool PieceInHand() =>
-        FindFirstObjectByType<PlayerController>() is { IsPressUnderWay: true, KeyPiece: null };
+        LevelFacade.CurrentScope?.Player is { IsPressUnderWay: true, KeyPiece: null };
 }

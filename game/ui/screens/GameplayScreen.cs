@@ -74,13 +74,13 @@ public sealed class GameplayScreen : BaseMenuScreen
     }
 
     /// <summary>Undo control: the last change of the board is taken back.</summary>
-    public void UndoButton() => FindFirstObjectByType<BoardHistory>()?.Undo();
+    public void UndoButton() => LevelFacade.CurrentScope?.History.Undo();
 
     /// <summary>Redo control: the last change taken back is made again.</summary>
-    public void RedoButton() => FindFirstObjectByType<BoardHistory>()?.Redo();
+    public void RedoButton() => LevelFacade.CurrentScope?.History.Redo();
 
     /// <summary>Hint control: one piece and where it goes, or the piece to take back.</summary>
-    public void HintButton() => FindFirstObjectByType<BoardHints>()?.ShowHint();
+    public void HintButton() => LevelFacade.CurrentScope?.Hints.ShowHint();
 
     public override void Reset()
     {

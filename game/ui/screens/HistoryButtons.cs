@@ -27,8 +27,8 @@ public sealed class HistoryButtons : Behaviour
         if (!ReferenceEquals(level, _level))
         {
             _level = level;
-            _history = EngineObject.IsAlive(level) ? level!.GetComponentInChildren<BoardHistory>() : null;
-            _player = EngineObject.IsAlive(level) ? level!.GetComponentInChildren<PlayerController>() : null;
+            _history = EngineObject.IsAlive(level) ? level!.Scope?.History : null;
+            _player = EngineObject.IsAlive(level) ? level!.Scope?.Player : null;
         }
         var free = _player is null || !EngineObject.IsAlive(_player) || !_player.IsHoldingPiece || _player.KeyPiece is not null;
         var alive = _history is not null && EngineObject.IsAlive(_history);

@@ -42,7 +42,7 @@ public sealed class LevelHintLabel : Behaviour
         _height = Screen.height;
         if (!_shownOnce || !ReferenceEquals(level, _shownFor))
         {
-            _hints = EngineObject.FindFirstObjectByType<BoardHints>();
+            _hints = LevelFacade.CurrentScope?.Hints;
             message = null;
         }
         _shownOnce = true;
