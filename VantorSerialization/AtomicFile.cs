@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Engine;
 
 namespace VantorSerialization;
@@ -113,7 +112,7 @@ internal static class AtomicFile
         // other's temporary file. CreateNew refuses anything already there, a planted link too.
         for (var attempt = 0; ; attempt++)
         {
-            var temporary = target + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)) + TemporarySuffix;
+            var temporary = target + "." + RandomName() + TemporarySuffix;
             try
             {
                 return (OpenTemporary(temporary), temporary);
@@ -122,6 +121,15 @@ internal static class AtomicFile
             {
             }
         }
+    }
+
+    // Only needs to differ from the other writers' names, which CreateNew enforces anyway: the
+    // shared generator does (seeded by the system), without loading a cryptography library.
+    private static string RandomName()
+    {
+        Span<byte> bytes = stackalloc byte[6];
+        System.Random.Shared.NextBytes(bytes);
+        return Convert.ToHexStringLower(bytes);
     }
 
     internal static void DefaultReplace(string temporary, string target) => File.Move(temporary, target, overwrite: true);

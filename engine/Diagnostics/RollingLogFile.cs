@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Engine;
@@ -85,13 +85,16 @@ public sealed class RollingLogFile : IDisposable
     }
 
     // The same name for the same file in every process of this user; where named locks are not
-    // to be had, lines of this process still never mix.
+    // to be had, lines of this process still never mix. The name needs no secrecy, only to be
+    // the same everywhere and to differ between files, so a plain 128-bit hash of the path does.
+    internal static string SharedLockName(string path) =>
+        @"Global\vantor-log-" + Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(path)).AsSpan(0, 12));
+
     private static Mutex? OpenSharedLock(string path)
     {
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(path)).AsSpan(0, 12));
         try
         {
-            return new Mutex(false, @"Global\vantor-log-" + hash, out _);
+            return new Mutex(false, SharedLockName(path), out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or WaitHandleCannotBeOpenedException or PlatformNotSupportedException)
         {

@@ -14,6 +14,18 @@ public sealed partial class LogFileBoundsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
+    [Theory]
+    [InlineData("/home/a/.local/share/Vantor/game.log", "/home/a/.local/share/Vantor/game.log", true)]
+    [InlineData("/home/a/.local/share/Vantor/game.log", "/home/b/.local/share/Vantor/game.log", false)]
+    [InlineData("/tmp/x/game.log", "/tmp/x/game.log.1", false)]
+    public void Every_process_names_the_lock_of_one_log_file_alike_and_two_files_apart(string first, string second, bool same)
+    {
+        var a = RollingLogFile.SharedLockName(first);
+        var b = RollingLogFile.SharedLockName(second);
+        Assert.Matches(@"^Global\\vantor-log-[0-9a-f]{24}$", a);
+        Assert.Equal(same, a == b);
+    }
+
     [Fact]
     public async Task A_pipe_or_a_folder_named_like_the_log_is_never_opened_and_the_lines_go_on_elsewhere()
     {
