@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Raylib_cs;
 
@@ -118,7 +117,7 @@ public sealed class FontLibrary : IDisposable
     {
         if (OperatingSystem.IsLinux())
         {
-            var matched = FontConfigMatch(bold ? "sans-serif:bold" : "sans-serif");
+            var matched = FontConfigQuery.Match(bold ? "sans-serif:bold" : "sans-serif");
             if (matched is not null)
                 yield return matched;
             yield return DejaVuFolder + (bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
@@ -133,34 +132,6 @@ public sealed class FontLibrary : IDisposable
         {
             yield return bold ? "/System/Library/Fonts/Supplemental/Arial Bold.ttf" : "/System/Library/Fonts/Supplemental/Arial.ttf";
             yield return bold ? "/Library/Fonts/Arial Bold.ttf" : "/Library/Fonts/Arial.ttf";
-        }
-    }
-
-    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or finds nothing.</summary>
-    private static string? FontConfigMatch(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-                return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(2000))
-                return null;
-            return process.ExitCode == 0 && output.Length > 0 ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
         }
     }
 }
