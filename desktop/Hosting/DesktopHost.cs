@@ -82,33 +82,32 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         var startup = new StartupTimes(sinceProcessStart);
         startup.Mark("window and cover");
         var counters = new DrawCounters();
-        using var fonts = new FontLibrary(fontFiles.Result);
-        // Layouts size backings from the widths the window's own fonts draw.
-        Engine.UI.TextMetrics.measure = (text, size, bold) =>
-            Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f).X;
-        Engine.UI.TextMetrics.measureSpan = (text, size, bold) =>
-            Utf8Text.Width(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f);
-        startup.Mark("fonts");
-        using var scene = new SceneRenderer(counters);
-        using var targets = new SceneTargets();
-        var qualityFile = SceneQualityFile.PathIn(options.DataDir ?? Application.persistentDataPath);
-        var governor = new QualityGovernor(options.QualityLevel,
-            SceneQualityFile.StartLevel(qualityFile, placer.OpenWidth, placer.OpenHeight, Console.Error.WriteLine));
-        var ui = new UiRenderer(fonts, counters);
-        startup.Mark("renderer");
-        using var audio = new GameAudio(
-            () => SettingsSaveManager.SettingsSaveData.SoundEnabled,
-            () => SettingsSaveManager.SettingsSaveData.MusicEnabled);
-        startup.Mark("audio");
+        // The first game frame, under the opaque cover, needs neither the fonts, the renderer nor
+        // the sound: they are made right after it, inside the cover's first wait (which runs in
+        // game time and so takes them in), instead of lengthening the first frame, whose step
+        // comes before that wait. Whatever needs one of them earlier makes it then. Released
+        // after the game, as before.
+        using var late = new LateParts(options, fontFiles, counters, placer);
         using var game = starting.GetAwaiter().GetResult();
         // Only now, with the game built, is the window's real size handed over to it.
         UpdateScreenSize();
         startup.Mark("game");
+        // Layouts size backings from the widths the window's own fonts draw.
+        Engine.UI.TextMetrics.measure = (text, size, bold) =>
+        {
+            var fonts = late.Fonts;
+            return Raylib.MeasureTextEx(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f).X;
+        };
+        Engine.UI.TextMetrics.measureSpan = (text, size, bold) =>
+        {
+            var fonts = late.Fonts;
+            return Utf8Text.Width(bold ? fonts.Bold : fonts.Regular, text, size, fonts.IsBuiltIn ? size / 10f : 0f);
+        };
         var screenshots = options.ScreenshotDir is null ? null : new ScreenshotWriter(Path.GetFullPath(options.ScreenshotDir), options.ScreenshotEverySeconds);
         if (screenshots is not null)
             game.LevelCompleteShown += screenshots.OnLevelCompleteShown;
         if (game is IAudioEvents sounds)
-            sounds.SoundRequested += audio.Play;
+            sounds.SoundRequested += effect => late.Audio.Play(effect);
 
         var stats = options.Bench ? new FrameStatistics() : null;
         var gcAtStart = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
@@ -142,7 +141,8 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             HandleFullscreenKeys(game.World.InputState);
             // Alt+F4 ends the run even where no window manager turns it into a close request.
             exiting |= AltF4(game.World.InputState) || Application.quitRequested;
-            audio.Update();
+            if (!firstFrame)
+                late.Audio.Update();
             ApplyCursor(ref appliedCursor);
 
             exiting |= ShouldExit(game, clock, screenshots);
@@ -160,26 +160,26 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
             }
             else
             {
-                targets.Begin(governor.Quality, Engine.Screen.width, Engine.Screen.height);
-                scene.Draw(game.World, targets.SceneHeight);
-                targets.EndScene();
+                late.Targets.Begin(late.Governor.Quality, Engine.Screen.width, Engine.Screen.height);
+                late.Scene.Draw(game.World, late.Targets.SceneHeight);
+                late.Targets.EndScene();
             }
             var uiStart = Stopwatch.GetTimestamp();
             if (!coverOnly)
-                ui.Draw();
+                late.Ui.Draw();
             // Resolving a multisampled frame waits, on a software renderer, for the raster of the
             // whole frame, so it counts as the hand-over of the picture, not as the interface.
             var presentStart = Stopwatch.GetTimestamp();
             if (!coverOnly)
-                targets.EndFrame();
+                late.Targets.EndFrame();
             screenshots?.AfterDraw(dt, exiting);
             // Cover-only frames tell nothing of what the scene costs.
-            if (governor.FixedLevel is null && !coverOnly)
+            if (!coverOnly && late.Governor.FixedLevel is null)
             {
                 // The frame's cost, without the wait for the frame rate that follows inside EndDrawing.
                 Rlgl.DrawRenderBatchActive();
                 OpenGl.Finish();
-                governor.Observe(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds, FrameBudgetMs(), dt);
+                late.Governor.Observe(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds, FrameBudgetMs(), dt);
             }
             Raylib.EndDrawing();
             var presentEnd = Stopwatch.GetTimestamp();
@@ -190,6 +190,12 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 gameFrameMs = sinceProcessStart.Elapsed.TotalMilliseconds;
                 firstFrame = false;
                 startup.Mark("first game frame");
+                _ = late.Fonts;
+                startup.Mark("fonts");
+                _ = late.Ui;
+                startup.Mark("renderer");
+                _ = late.Audio;
+                startup.Mark("audio");
             }
             if (menuFrameMs < 0 && !game.Covered)
             {
@@ -212,7 +218,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
                 Stopwatch.GetElapsedTime(sceneStart, uiStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(uiStart, presentStart).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(presentStart, presentEnd).TotalMilliseconds);
-            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases, targets.Active);
+            stats?.Record(now - lastFrameStart, allocated - lastAllocated, counters, drawAllocated, phases, late.Targets.Active);
             stats?.RecordGameAllocation(game.LastFrameAllocatedBytes);
             if (game.LevelsLoaded != loadsSeen)
                 (loadsSeen, framesSinceLoad) = (game.LevelsLoaded, 0);
@@ -230,16 +236,70 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         }
 
         placer.Remember();
-        if (governor.FixedLevel is null)
-            SceneQualityFile.TrySave(qualityFile, Engine.Screen.width, Engine.Screen.height, governor.Level, Console.Error.WriteLine);
+        if (late.Governor.FixedLevel is null)
+            SceneQualityFile.TrySave(late.QualityFile, Engine.Screen.width, Engine.Screen.height, late.Governor.Level, Console.Error.WriteLine);
         if (stats is not null)
         {
             var gcCount = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcAtStart;
-            Console.Out.WriteLine(stats.ToJson(gcCount, targets.Active.Multisampled, Engine.Screen.width, Engine.Screen.height,
+            Console.Out.WriteLine(stats.ToJson(gcCount, late.Targets.Active.Multisampled, Engine.Screen.width, Engine.Screen.height,
                 new StartupFigures(StartupTimes.BeforeMainMs(sinceProcessStart), coverShownMs, menuFrameMs, gameFrameMs, menuShownMs),
-                governor.Changes, governor.ChangedAtSeconds));
+                late.Governor.Changes, late.Governor.ChangedAtSeconds));
         }
         return 0;
+    }
+
+    /// <summary>
+    /// What the window draws and plays with, made at its first use or right after the first game
+    /// frame, whichever comes first; released before the window closes, sound first.
+    /// </summary>
+    private sealed class LateParts(HostOptions options, Task<FontLibrary.FontFiles> fontFiles, DrawCounters counters, WindowPlacer placer) : IDisposable
+    {
+        private FontLibrary? _fonts;
+        private SceneRenderer? _scene;
+        private SceneTargets? _targets;
+        private QualityGovernor? _governor;
+        private UiRenderer? _ui;
+        private GameAudio? _audio;
+
+        public FontLibrary Fonts => _fonts ??= new FontLibrary(fontFiles.Result);
+
+        public SceneRenderer Scene => _scene ??= new SceneRenderer(counters);
+
+        public SceneTargets Targets => _targets ??= new SceneTargets();
+
+        public string QualityFile => SceneQualityFile.PathIn(options.DataDir ?? Application.persistentDataPath);
+
+        // Read once, as the window opened: the step remembered for the size it opened at.
+        public QualityGovernor Governor => _governor ??= new QualityGovernor(options.QualityLevel,
+            SceneQualityFile.StartLevel(QualityFile, placer.OpenWidth, placer.OpenHeight, Console.Error.WriteLine));
+
+        // The renderer's parts together, as they were made before: the scene's, its targets, the governor and the interface's.
+        public UiRenderer Ui
+        {
+            get
+            {
+                if (_ui is null)
+                {
+                    _ = Scene;
+                    _ = Targets;
+                    _ = Governor;
+                    _ui = new UiRenderer(Fonts, counters);
+                }
+                return _ui;
+            }
+        }
+
+        public GameAudio Audio => _audio ??= new GameAudio(
+            () => SettingsSaveManager.SettingsSaveData.SoundEnabled,
+            () => SettingsSaveManager.SettingsSaveData.MusicEnabled);
+
+        public void Dispose()
+        {
+            _audio?.Dispose();
+            _targets?.Dispose();
+            _scene?.Dispose();
+            _fonts?.Dispose();
+        }
     }
 
     /// <summary>
