@@ -76,7 +76,11 @@ public static class HostOptionsParser
     /// <summary>The help text, as --help prints it; written only when asked for, not at every start.</summary>
     public static string Usage => _usage ??= RenderHelp();
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    public static ParseResult Parse(IReadOnlyList<string> args) =>
+        CommonOptions.TryRead(args) is { } common ? ParseResult.Ok(common) : ParseWithLibrary(args);
+
+    /// <summary>The command line read by the library alone: what <see cref="Parse"/> falls back to.</summary>
+    internal static ParseResult ParseWithLibrary(IReadOnlyList<string> args)
     {
         var parsed = Command.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -169,6 +173,15 @@ public static class HostOptionsParser
             result.AddError($"Option {name} needs {what}, not an empty value.");
     };
 
+    /// <summary>Reads a number of seconds above 0.</summary>
+    internal static bool TryParseSeconds(string value, out double seconds) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+        && double.IsFinite(seconds) && seconds > 0;
+
+    /// <summary>Reads a number of levels, 1 or more.</summary>
+    internal static bool TryParseLevels(string value, out int levels) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out levels) && levels >= 1;
+
     private static Option<double?> Seconds(string name, string description) => new(name)
     {
         Description = description,
@@ -176,11 +189,8 @@ public static class HostOptionsParser
         CustomParser = result =>
         {
             var value = ValueOf(result) ?? "";
-            if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                && double.IsFinite(seconds) && seconds > 0)
-            {
+            if (TryParseSeconds(value, out var seconds))
                 return seconds;
-            }
             result.AddError($"Option {name} needs a number of seconds above 0, not '{value}'.");
             return null;
         },
@@ -233,7 +243,7 @@ public static class HostOptionsParser
     private static int? ParseLevels(ArgumentResult result)
     {
         var value = ValueOf(result) ?? "";
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels >= 1)
+        if (TryParseLevels(value, out var levels))
             return levels;
         result.AddError($"Option --exit-after-levels needs a whole number of levels, 1 or more, not '{value}'.");
         return null;

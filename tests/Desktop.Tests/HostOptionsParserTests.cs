@@ -190,3 +190,50 @@ public class HostOptionsParserTests
         Assert.Contains("'--autoplay'", result.Error);
     }
 }
+
+public class CommonOptionsTests
+{
+    // The usual starts are read without the command-line library, to the same options it reads.
+    [Theory]
+    [InlineData("--bench", "--exit-after-seconds", "2", "--windowed", "1280x800", "--data-dir", "/tmp/a b")]
+    [InlineData("--autoplay", "--exit-after-levels", "40", "--bench", "--quality", "medium")]
+    [InlineData("--windowed", "2560X1440", "--quality", "AUTO", "--dev")]
+    [InlineData("--screenshot-dir", "shots", "--screenshot-every", "0.5", "--exit-after-seconds", "8.25")]
+    [InlineData("--data-dir", "/tmp/x:y=z", "--quality", "low", "--windowed", "160x16384")]
+    public void Common_starts_read_as_the_library_reads_them(params string[] args)
+    {
+        var quick = CommonOptions.TryRead(args);
+
+        Assert.NotNull(quick);
+        Assert.Equal(HostOptionsParser.ParseWithLibrary(args).Options, quick);
+        Assert.Equal(quick, HostOptionsParser.Parse(args).Options);
+    }
+
+    // Everything else is left to the library, which gives help, the level starts and its messages.
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--version")]
+    [InlineData("--bench", "--bench")]
+    [InlineData("--windowed=1280x800")]
+    [InlineData("--windowed", "100x100")]
+    [InlineData("--windowed")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--data-dir", "--bench")]
+    [InlineData("--data-dir", "@args.rsp")]
+    [InlineData("--exit-after-seconds", "0")]
+    [InlineData("--exit-after-seconds", "-1")]
+    [InlineData("--exit-after-levels", "1.5")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--screenshot-every", "1")]
+    [InlineData("--bench", "true")]
+    [InlineData("--endless", "--seed", "5")]
+    [InlineData("--bench-baseline", "--windowed", "1280x800")]
+    [InlineData("[suggest]", "--ben")]
+    [InlineData("stray")]
+    public void Anything_else_goes_to_the_library(params string[] args)
+    {
+        Assert.Null(CommonOptions.TryRead(args));
+    }
+}
