@@ -10,8 +10,8 @@ namespace Vantor;
 /// </summary>
 public static class BoardPalette
 {
-    public static readonly Color NormalFloor = new(0.86f, 0.84f, 0.78f);
-    public static readonly Color NormalWall = new(0.95f, 0.93f, 0.88f);
+    public static readonly Color NormalFloor = LookColours.BoardFloor;
+    public static readonly Color NormalWall = LookColours.BoardWalls;
     public static readonly Color NormalBlocked = new(0.38f, 0.38f, 0.41f);
     public static readonly Color NormalCell = new(0f, 0f, 0f, 0.2f);
 

@@ -24,7 +24,7 @@ public static class EnvironmentValidator
     public static IReadOnlyList<string> Validate(EnvironmentDefinition environment, string? fileName = null)
     {
         var problems = new List<string>();
-        if (!ContentFiles.IsPlainName(environment.name))
+        if (!ContentNames.IsPlain(environment.name))
             problems.Add($"name '{environment.name}' must be a plain name (letters, digits, '-' and '_').");
         else if (fileName is not null && environment.name != fileName)
             problems.Add($"name '{environment.name}' differs from the file name '{fileName}'.");
@@ -69,7 +69,7 @@ public static class EnvironmentValidator
     // the ground, since a label may stand over either.
     private static IEnumerable<string> ContrastProblems(Color ground, Color sky)
     {
-        foreach (var (part, colour) in new[] { ("floor", BoardPalette.NormalFloor), ("walls", BoardPalette.NormalWall) })
+        foreach (var (part, colour) in new[] { ("floor", LookColours.BoardFloor), ("walls", LookColours.BoardWalls) })
         {
             var ratio = Contrast.Ratio(colour, ground);
             if (ratio < Contrast.Board)
@@ -77,7 +77,7 @@ public static class EnvironmentValidator
         }
         foreach (var (behind, colour) in new[] { ("sky", sky), ("ground", ground) })
         {
-            var ratio = Contrast.Ratio(UiPalette.Text, Contrast.Over(UiPalette.LabelBacking, colour));
+            var ratio = Contrast.Ratio(LookColours.LabelText, Contrast.Over(LookColours.LabelBacking, colour));
             if (ratio < Contrast.Text)
                 yield return $"labels on their backing over the {behind} have only {ratio:0.00}:1 of contrast; they need {Contrast.Text}:1.";
         }

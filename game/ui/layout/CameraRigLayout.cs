@@ -11,7 +11,7 @@ namespace Vantor;
 /// </summary>
 public static class CameraRigLayout
 {
-    public const float FieldOfView = 40f;
+    public const float FieldOfView = GameplayFraming.FieldOfView;
 
     /// <summary>A wide, high view of the whole diorama.</summary>
     public static readonly CameraPlacement MainMenu = new(new Vector3(-19.07f, 11.85f, -8.95f), new Vector3(-2.7f, 0.31f, 2.51f), 1.15f);
@@ -20,7 +20,7 @@ public static class CameraRigLayout
     /// From the open corner, so both walls face the player and the pieces' start area is in front.
     /// Only its direction counts: <see cref="GameplayFit"/> sets the distance for the window.
     /// </summary>
-    public static readonly CameraPlacement Gameplay = new(new Vector3(-11.2f, 12.63f, -9.68f), new Vector3(-1.85f, 0.77f, 2.27f), 0.9f);
+    public static readonly CameraPlacement Gameplay = GameplayFraming.Gameplay;
 
     /// <summary>Closer and lower, looking up at the finished board.</summary>
     public static readonly CameraPlacement LevelComplete = new(new Vector3(-5.63f, 5.53f, -7.62f), new Vector3(1.32f, 2.06f, 2.3f), 0.8f);

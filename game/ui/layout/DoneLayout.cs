@@ -19,8 +19,8 @@ public sealed class DoneLayout : Behaviour
     /// </summary>
     public const float Width = 360f;
     public const float Height = 140f;
-    public const float SideWidth = 300f;
-    public const float Margin = 30f;
+    public const float SideWidth = LayoutUnits.DoneSideWidth;
+    public const float Margin = LayoutUnits.DoneMargin;
     public const float BottomMargin = 60f;
 
     /// <summary>Air between the board's picture and Done at its side, in layout units.</summary>

@@ -10,8 +10,8 @@ namespace Vantor;
 public static class GameplayLayout
 {
     /// <summary>The hint banner under the level number: its top edge from the window's top, and its height, in layout units.</summary>
-    public const float HintTop = 136f;
-    public const float HintHeight = 62f;
+    public const float HintTop = GameplayFraming.HintTop;
+    public const float HintHeight = GameplayFraming.HintHeight;
 
     /// <summary>The width of Undo and of Redo, side by side in the bottom-left corner, in layout units.</summary>
     public const float HistoryWidth = 100f;

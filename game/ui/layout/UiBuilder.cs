@@ -7,7 +7,7 @@ namespace Vantor;
 public static class UiBuilder
 {
     /// <summary>Every screen is designed on a square, so the short side of any window holds 900 layout units.</summary>
-    public static readonly Vector2 ReferenceResolution = new(900f, 900f);
+    public static readonly Vector2 ReferenceResolution = LayoutUnits.ReferenceResolution;
 
     /// <summary>A screen object: its own full-window canvas, raycaster and screen component.</summary>
     public static T CreateScreen<T>(string name, Transform parent, int sortingOrder) where T : BaseMenuScreen, new()

@@ -28,14 +28,14 @@ public static class UiPalette
     }
 
     public static readonly Swatch Normal = new(
-        Text: new(1f, 0.98f, 0.93f),
+        Text: LookColours.LabelText,
         TextMuted: new(0.8f, 0.86f, 0.88f),
         TextDark: new(0.15f, 0.17f, 0.24f),
         TitleShadow: new(0.1f, 0.2f, 0.3f, 0.55f),
         Panel: new(0.11f, 0.25f, 0.33f, 1f),
         PanelOutline: new(1f, 1f, 1f, 0.35f),
         ButtonOutline: new(1f, 1f, 1f, 0.5f),
-        LabelBacking: new(0.08f, 0.14f, 0.2f, 0.7f),
+        LabelBacking: LookColours.LabelBacking,
         Notice: new(0.55f, 0.12f, 0.1f, 0.88f),
         Backdrop: new(0.05f, 0.08f, 0.12f, 0.45f),
         Primary: new(0.33f, 0.76f, 0.45f),

@@ -17,10 +17,11 @@ public sealed class DependencyRuleTests
         { "VantorUtils/VantorUtils.csproj", ["Engine"] },
         { "SOVariables/SOVariables.csproj", ["Engine"] },
         { "VantorSerialization/VantorSerialization.csproj", ["Engine"] },
-        { "game/Game.csproj", ["Engine", "VantorUtils", "VantorSerialization"] },
+        { "rules/LevelRules.csproj", ["Engine", "VantorSerialization"] },
+        { "game/Game.csproj", ["Engine", "LevelRules", "VantorUtils", "VantorSerialization"] },
         { "desktop/Desktop.csproj", ["Engine", "Game", "VantorSerialization"] },
         { "desktop/BareWindow/BareWindow.csproj", [] },
-        { "tools/LevelDesign/LevelDesign.csproj", ["Game"] },
+        { "tools/LevelDesign/LevelDesign.csproj", ["LevelRules"] },
         { "tools/LevelTool/LevelTool.csproj", ["LevelDesign"] },
         { "bench/Bench.csproj", ["Engine", "Game"] },
     };
@@ -32,6 +33,14 @@ public sealed class DependencyRuleTests
         var references = ProjectReferences(project);
 
         Assert.All(references, name => Assert.Contains(name, allowed));
+    }
+
+    [Fact]
+    public void The_level_rules_hold_no_part_of_a_scene()
+    {
+        var parts = typeof(Vantor.BoardModel).Assembly.GetTypes().Where(t => typeof(Engine.Component).IsAssignableFrom(t)).Select(t => t.FullName);
+
+        Assert.Empty(parts);
     }
 
     [Fact]
@@ -54,7 +63,7 @@ public sealed class DependencyRuleTests
     {
         // The tools and the generator thread run these rules with no world at all.
         string[] sceneWords = ["GameObject", "MonoBehaviour", "GetComponent", "AddComponent", "SceneManager", "World.", "Instantiate"];
-        var offenders = Directory.EnumerateFiles(Path.Combine(Root, "game", "rules"), "*.cs", SearchOption.AllDirectories)
+        var offenders = Directory.EnumerateFiles(Path.Combine(Root, "rules"), "*.cs", SearchOption.AllDirectories).Where(path => !path.Contains("/obj/", StringComparison.Ordinal))
             .SelectMany(path => sceneWords.Where(File.ReadAllText(path).Contains).Select(word => $"{Path.GetFileName(path)}: {word}"))
             .ToList();
 

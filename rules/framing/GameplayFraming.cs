@@ -10,7 +10,15 @@ namespace Vantor;
 public static class GameplayFraming
 {
     /// <summary>Vertical field of view in degrees; the distance, not the lens, follows the window.</summary>
-    public const float FieldOfView = CameraRigLayout.FieldOfView;
+    public const float FieldOfView = 40f;
+
+    /// <summary>Where the gameplay camera stands and looks before the framing moves it along its view.</summary>
+    public static readonly CameraPlacement Gameplay = new(new Vector3(-11.2f, 12.63f, -9.68f), new Vector3(-1.85f, 0.77f, 2.27f), 0.9f);
+
+    /// <summary>The hint banner under the level number: its top and height, in layout units from the top.</summary>
+    public const float HintTop = 136f;
+
+    public const float HintHeight = 62f;
 
     /// <summary>Width over height from which Done stands at the right-hand side instead of under the board.</summary>
     public const float DoneAtSideFromAspect = 1.3f;
@@ -29,7 +37,7 @@ public static class GameplayFraming
         StartLayouts.Beside(width, height) ? CentreToleranceY : TallCentreToleranceY;
 
     /// <summary>The lower edge of the hint banner under the level number, in layout units from the top.</summary>
-    public const float HintBottom = GameplayLayout.HintTop + GameplayLayout.HintHeight;
+    public const float HintBottom = HintTop + HintHeight;
 
     // Air between the hint banner and the board's picture, in layout units.
     private const float HintGap = 10f;
@@ -38,7 +46,7 @@ public static class GameplayFraming
 
     /// <summary>The rig's viewing direction, turned towards world up as LookAt does.</summary>
     public static Quaternion Rotation { get; } =
-        Engine.Transform.LookRotation(CameraRigLayout.Gameplay.lookAt - CameraRigLayout.Gameplay.position, Vector3.UnitY);
+        Engine.Transform.LookRotation(Gameplay.lookAt - Gameplay.position, Vector3.UnitY);
 
     public static bool DoneAtSide(int width, int height) => Aspect(width, height) >= DoneAtSideFromAspect;
 
@@ -47,7 +55,7 @@ public static class GameplayFraming
     /// below it or, in a landscape window, at the right-hand side.
     /// </summary>
     public static ScreenInsets BoardInsets(int width, int height, bool hasHint) => DoneAtSide(width, height)
-        ? new(Top: hasHint ? HintBottom + HintGap : 140f, Bottom: 30f, Left: 20f, Right: DoneLayout.SideWidth + 2f * DoneLayout.Margin)
+        ? new(Top: hasHint ? HintBottom + HintGap : 140f, Bottom: 30f, Left: 20f, Right: LayoutUnits.DoneSideWidth + 2f * LayoutUnits.DoneMargin)
         : new(Top: hasHint ? HintBottom + HintGap : 140f, Bottom: 215f, Left: 20f, Right: 20f);
 
     /// <summary>
@@ -82,7 +90,7 @@ public static class GameplayFraming
 
     /// <summary>Layout units per pixel are the canvas's: the short side of any window holds the reference square.</summary>
     public static float OverlayScale(int width, int height) =>
-        Math.Min(Math.Max(1, width) / UiBuilder.ReferenceResolution.X, Math.Max(1, height) / UiBuilder.ReferenceResolution.Y);
+        Math.Min(Math.Max(1, width) / LayoutUnits.ReferenceResolution.X, Math.Max(1, height) / LayoutUnits.ReferenceResolution.Y);
 
     /// <summary>Where the gameplay camera stands before a level is placed: the bare board.</summary>
     public static Vector3 Position(int width, int height) => Position(width, height, FramingSubject.Default);

@@ -19,8 +19,8 @@ public static class SceneryGround
             var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Mathf.Euler(0f, item.rotation, 0f)) * Matrix4x4.CreateTranslation(position);
             ground.Add(Rect(Bounds.Transform(SceneryModels.Create(item.model, Color.white).bounds, place)));
         }
-        var car = Matrix4x4.CreateFromQuaternion(LevelScenery.CarRotation) * Matrix4x4.CreateTranslation(LevelScenery.CarPosition(gridSize));
-        ground.Add(Rect(Bounds.Transform(LevelScenery.CarModel().bounds, car)));
+        var car = Matrix4x4.CreateFromQuaternion(ParkedCar.Rotation) * Matrix4x4.CreateTranslation(ParkedCar.Position(gridSize));
+        ground.Add(Rect(Bounds.Transform(ParkedCar.Model().bounds, car)));
         return [.. ground];
     }
 
