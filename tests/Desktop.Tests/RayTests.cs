@@ -14,7 +14,6 @@ namespace Desktop.Tests;
 /// The pointer ray the game casts must be the ray through the pixel the renderer drew: compare
 /// the engine's ray with the window library's own for the camera the renderer builds.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class RayTests : IDisposable
 {
     private readonly World _world = new();
@@ -60,9 +59,8 @@ public sealed class RayTests : IDisposable
     public void In_a_real_window_the_ray_through_the_mouse_pixel_matches()
     {
         // The window opens in a process of its own: a graphics driver that fails there cannot take the test run down.
-        var xvfb = DesktopProcess.FindXvfbRun()!;
         var child = Path.Combine(AppContext.BaseDirectory, "WindowRayChild.dll");
-        var run = DesktopProcess.RunUnderXvfb(xvfb, child, TimeSpan.FromSeconds(60));
+        var run = DesktopProcess.RunInOwnDisplay(child, TimeSpan.FromSeconds(60));
         Assert.True(run.ExitCode == 0, run.Describe());
 
         var lines = run.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

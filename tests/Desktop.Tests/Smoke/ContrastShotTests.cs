@@ -12,7 +12,7 @@ namespace Desktop.Tests.Smoke;
 /// the fit cue against the board under them, and the ring against its surroundings keep 3:1. In
 /// the normal palette too, the hinted place and the picked piece's fit cue differ in grey. The pictures are kept in the temporary folder's vantor-contrast for a person.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(ContrastShotTests))]
 public sealed class ContrastShotTests(ITestOutputHelper output) : IDisposable
 {
     private const int Width = 1280;
@@ -33,13 +33,9 @@ public sealed class ContrastShotTests(ITestOutputHelper output) : IDisposable
     [WindowFact(NeedsXdotool = true)]
     public void In_every_environment_the_high_contrast_picture_keeps_its_ratios_and_both_palettes_tell_the_cues_apart_in_grey()
     {
-        var failures = new List<string>();
-        foreach (var row in Environments)
-        {
-            var (environment, save) = ((string)row[0], (string)row[1]);
-            foreach (var high in new[] { true, false })
-                failures.AddRange(Check(environment, save, high));
-        }
+        // Each environment and palette is a game of its own, on its own display with its own data folder.
+        var runs = Environments.SelectMany(row => new[] { true, false }.Select(high => ((string)row[0], (string)row[1], high))).ToList();
+        var failures = GameProcesses.RunEach(runs, run => Check(run.Item1, run.Item2, run.high)).SelectMany(f => f).ToList();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 

@@ -8,9 +8,9 @@ namespace Desktop.Tests.Smoke;
 /// <summary>
 /// One game per data folder, through the real executable in a virtual display: a second game on
 /// a held folder says so in one line and stops with its own code before touching anything; a
-/// killed game leaves no lock behind. Skipped where xvfb-run is missing.
+/// killed game leaves no lock behind. Skipped where Xvfb is missing.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(DataFolderLockTests))]
 public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
@@ -20,11 +20,11 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void A_second_game_on_a_held_folder_prints_one_line_naming_it_and_exits_with_its_code()
     {
-        var xvfb = XvfbRun();
+        DesktopProcess.AssertBuilt();
         using var held = DataFolderLock.TryAcquire(_dataDir, out var outcome, out _);
         Assert.Equal(DataFolderLock.Outcome.Held, outcome);
 
-        var run = DesktopProcess.Run(xvfb, Timeout, "--data-dir", _dataDir, "--exit-after-seconds", "20");
+        var run = DesktopProcess.Run(Timeout, "--data-dir", _dataDir, "--exit-after-seconds", "20");
 
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == Program.ExitDataFolderInUse, run.Describe());
@@ -37,10 +37,11 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void A_running_game_holds_the_folder_and_a_kill_releases_it()
     {
-        var xvfb = XvfbRun();
+        DesktopProcess.AssertBuilt();
 
         // step: the first game starts and reaches its first level
-        using var first = StartUnderXvfb(xvfb, "--data-dir", _dataDir, "--exit-after-seconds", "50");
+        using var display = VirtualDisplay.Start(1280, 800) ?? throw new InvalidOperationException(WindowFactAttribute.MissingReason);
+        using var first = StartOnDisplay(display.Display, "--data-dir", _dataDir, "--exit-after-seconds", "50");
         using var loaded = new ManualResetEventSlim();
         first.OutputDataReceived += (_, e) => { if (e.Data?.StartsWith("Level [", StringComparison.Ordinal) == true) loaded.Set(); };
         first.BeginOutputReadLine();
@@ -48,7 +49,7 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
         Assert.True(loaded.Wait(Timeout), "the first game did not load a level");
 
         // step: a second game on the same folder is turned away
-        var second = DesktopProcess.Run(xvfb, Timeout, "--data-dir", _dataDir, "--exit-after-seconds", "20");
+        var second = DesktopProcess.Run(Timeout, "--data-dir", _dataDir, "--exit-after-seconds", "20");
         output.WriteLine(second.Describe());
         Assert.True(second.ExitCode == Program.ExitDataFolderInUse, second.Describe());
         Assert.Contains(_dataDir, second.StandardError);
@@ -60,30 +61,23 @@ public sealed class DataFolderLockTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(DataFolderLock.Outcome.Held, outcome);
     }
 
-    private static Process StartUnderXvfb(string xvfbRun, params string[] arguments)
+    private static Process StartOnDisplay(string display, params string[] arguments)
     {
-        var start = new ProcessStartInfo(xvfbRun)
+        var start = new ProcessStartInfo(DesktopProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var word in new[] { "-a", "-s", DesktopProcess.ScreenArguments, DesktopProcess.DotnetHost(), DesktopProcess.ExecutablePath })
-            start.ArgumentList.Add(word);
+        start.ArgumentList.Add(DesktopProcess.ExecutablePath);
         foreach (var word in arguments)
             start.ArgumentList.Add(word);
+        start.Environment["DISPLAY"] = display;
         return Process.Start(start)!;
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-
-    private string XvfbRun()
-    {
-        Assert.True(File.Exists(DesktopProcess.ExecutablePath), $"the game was not built beside the tests: {DesktopProcess.ExecutablePath}");
-        // Window tests are skipped where xvfb-run is missing, so here it is always found.
-        return DesktopProcess.FindXvfbRun() ?? throw new InvalidOperationException(WindowFactAttribute.MissingReason);
-    }
 
     public void Dispose()
     {

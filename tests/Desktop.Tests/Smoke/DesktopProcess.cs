@@ -9,12 +9,14 @@ namespace Desktop.Tests.Smoke;
 /// </summary>
 internal static class DesktopProcess
 {
-    public const string ScreenArguments = "-screen 0 1280x800x24";
-
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
 
-    /// <summary>The virtual-display runner on the search path, or null when it is not installed.</summary>
-    public static string? FindXvfbRun() => FindOnPath("xvfb-run");
+    /// <summary>Fails the test when the game was not built beside it.</summary>
+    public static void AssertBuilt() =>
+        Assert.True(File.Exists(ExecutablePath), $"the game was not built beside the tests: {ExecutablePath}");
+
+    /// <summary>The virtual X server on the search path, or null when it is not installed.</summary>
+    public static string? FindXvfb() => FindOnPath("Xvfb");
 
     /// <summary>A program on the search path, or null when it is not installed.</summary>
     public static string? FindOnPath(string name)
@@ -29,27 +31,27 @@ internal static class DesktopProcess
         return null;
     }
 
-    /// <summary>Starts the game with the given options and waits for it; kills it when it overruns.</summary>
-    public static RunResult Run(string xvfbRun, TimeSpan timeout, params string[] gameArguments) =>
-        RunUnderXvfb(xvfbRun, ExecutablePath, timeout, gameArguments);
+    /// <summary>Starts the game in a 1280x800 virtual display of its own and waits for it; kills it when it overruns.</summary>
+    public static RunResult Run(TimeSpan timeout, params string[] gameArguments) =>
+        RunInOwnDisplay(ExecutablePath, timeout, gameArguments);
 
-    /// <summary>Runs a .NET program built beside the tests in a virtual display of its own.</summary>
-    public static RunResult RunUnderXvfb(string xvfbRun, string programPath, TimeSpan timeout, params string[] arguments)
+    /// <summary>Runs a .NET program built beside the tests in a 1280x800 virtual display of its own.</summary>
+    public static RunResult RunInOwnDisplay(string programPath, TimeSpan timeout, params string[] arguments)
     {
-        var start = new ProcessStartInfo(xvfbRun);
-        foreach (var word in new[] { "-a", "-s", ScreenArguments, DotnetHost(), programPath })
-            start.ArgumentList.Add(word);
-        foreach (var word in arguments)
-            start.ArgumentList.Add(word);
-        return Run(start, timeout);
+        // The server picks a free display number itself, so games started side by side never meet.
+        using var display = VirtualDisplay.Start(1280, 800) ?? throw new InvalidOperationException(WindowFactAttribute.MissingReason);
+        return RunOnDisplay(display.Display, programPath, timeout, arguments);
     }
 
     /// <summary>Runs the game on an X display that is already there.</summary>
-    public static RunResult RunOnDisplay(string display, TimeSpan timeout, params string[] gameArguments)
+    public static RunResult RunOnDisplay(string display, TimeSpan timeout, params string[] gameArguments) =>
+        RunOnDisplay(display, ExecutablePath, timeout, gameArguments);
+
+    private static RunResult RunOnDisplay(string display, string programPath, TimeSpan timeout, string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost());
-        start.ArgumentList.Add(ExecutablePath);
-        foreach (var word in gameArguments)
+        start.ArgumentList.Add(programPath);
+        foreach (var word in arguments)
             start.ArgumentList.Add(word);
         start.Environment["DISPLAY"] = display;
         return Run(start, timeout);

@@ -8,7 +8,7 @@ namespace Desktop.Tests.Smoke;
 /// while a picture is taken every frame or two, through the change of view, the level-complete
 /// card, Continue, the cover and the next level's main menu.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(FlashTests))]
 public sealed class FlashTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -18,7 +18,8 @@ public sealed class FlashTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void A_recorded_level_complete_sequence_flashes_at_most_three_times_a_second_over_a_quarter_of_the_window()
     {
-        foreach (var reduced in new[] { false, true })
+        // Each setting is a game of its own, on its own display with its own data folder.
+        GameProcesses.RunEach(new[] { false, true }, reduced =>
         {
             var data = Path.Combine(_root, $"data-{reduced}");
             Directory.CreateDirectory(data);
@@ -26,7 +27,7 @@ public sealed class FlashTests(ITestOutputHelper output) : IDisposable
                 $$"""{"textSize":100,"reducedMotion":{{(reduced ? "true" : "false")}},"highContrast":false,"straightToNextLevel":false}""");
             var shots = Path.Combine(_root, $"shots-{reduced}");
             using var display = VirtualDisplay.Start(800, 500);
-            Assert.True(display is not null, "Xvfb did not start, though xvfb-run is installed");
+            Assert.True(display is not null, "Xvfb did not start, though it is installed");
 
             var run = DesktopProcess.RunOnDisplay(display!.Display, Timeout,
                 "--autoplay", "--exit-after-levels", "1", "--windowed", "800x500",
@@ -43,7 +44,7 @@ public sealed class FlashTests(ITestOutputHelper output) : IDisposable
             var flashes = FlashCount.QuarterWindowFlashes(times, cells);
             output.WriteLine($"reduced motion {reduced}: {pictures.Length} pictures over {times[^1]:0.0} s, {flashes} flashes in the worst second over a quarter of the window");
             Assert.True(flashes <= 3, $"reduced motion {reduced}: {flashes} flashes in one second over a quarter of the window");
-        }
+        });
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ namespace Desktop.Tests.Smoke;
 /// colour (a difference of 30; the faint glow this replaced measured about 25, the one of today 35
 /// to 45). Skipped where Xvfb or xdotool is missing.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(HintGlowSmokeTests))]
 public sealed class HintGlowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(60);
@@ -24,7 +24,8 @@ public sealed class HintGlowSmokeTests(ITestOutputHelper output) : IDisposable
         var xdotool = Xdotool.Find() ?? throw new InvalidOperationException(WindowFactAttribute.XdotoolMissingReason);
         const int width = 1280, height = 800;
         // Levels 3, 8, 11 and 16: the meadow, the harbour, autumn and snow.
-        foreach (var overall in new[] { 2, 7, 10, 15 })
+        // Each level is a game of its own, on its own display with its own data folder.
+        GameProcesses.RunEach(new[] { 2, 7, 10, 15 }, overall =>
         {
             var data = Path.Combine(_root, $"data-{overall}");
             var shots = Path.Combine(_root, $"shots-{overall}");
@@ -56,7 +57,7 @@ public sealed class HintGlowSmokeTests(ITestOutputHelper output) : IDisposable
             output.WriteLine($"level {overall + 1}: {pixels} pixels changed, median difference {median:F1}");
             Assert.True(pixels >= 15000, $"level {overall + 1}: only {pixels} pixels changed with the hint");
             Assert.True(median >= 30, $"level {overall + 1}: the glow differs by only {median:F1} from the floor under it");
-        }
+        });
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ namespace Desktop.Tests.Smoke;
 /// a returning player twenty levels on; the picture the game takes as it is stopped shows the
 /// list over the dimmed menu. Skipped where Xvfb or xdotool is missing.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(LevelListSmokeTests))]
 public sealed class LevelListSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(60);

@@ -5,11 +5,21 @@ using Vantor.Desktop.Hosting;
 
 namespace Desktop.Tests.Smoke;
 
-/// <summary>Where the game's controls lie in a window, from the game's own layout, for clicks from outside.</summary>
+/// <summary>
+/// Where the game's controls lie in a window, from the game's own layout, for clicks from outside.
+/// The layout is built in this process's engine world, one window test at a time.
+/// </summary>
 internal static class MenuControls
 {
     /// <summary>Where a rectangle of a screen's layout (found by its object's name under that screen) lies in a window of that size.</summary>
-    public static Rect RectOf(string screenName, string rectName, ScreenRect window)
+    public static Rect RectOf(string screenName, string rectName, ScreenRect window) =>
+        InProcessFirstTestFramework.InTurn(() => RectOfInTurn(screenName, rectName, window));
+
+    /// <summary>Where a main-menu control lies in a window of that size, from the game's own layout.</summary>
+    public static Vector2 CentreOf(string buttonName, ScreenRect window) =>
+        InProcessFirstTestFramework.InTurn(() => CentreOfInTurn(buttonName, window));
+
+    private static Rect RectOfInTurn(string screenName, string rectName, ScreenRect window)
     {
         var (oldWidth, oldHeight) = (Screen.width, Screen.height);
         try
@@ -28,8 +38,7 @@ internal static class MenuControls
         }
     }
 
-    /// <summary>Where a main-menu control lies in a window of that size, from the game's own layout.</summary>
-    public static Vector2 CentreOf(string buttonName, ScreenRect window)
+    private static Vector2 CentreOfInTurn(string buttonName, ScreenRect window)
     {
         var (oldWidth, oldHeight) = (Screen.width, Screen.height);
         try

@@ -7,9 +7,9 @@ namespace Desktop.Tests.Smoke;
 
 /// <summary>
 /// The real executable in a virtual X display: the bot plays two levels, the progress file
-/// records them, and the pictures it writes show the board. Skipped where xvfb-run is missing.
+/// records them, and the pictures it writes show the board. Skipped where Xvfb is missing.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(SmokeTests))]
 public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
@@ -23,10 +23,10 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void The_bot_plays_two_levels_and_the_pictures_show_the_board()
     {
-        var xvfb = XvfbRun();
+        DesktopProcess.AssertBuilt();
 
         // step: run the game with the bot until two levels are done
-        var run = DesktopProcess.Run(xvfb, Timeout,
+        var run = DesktopProcess.Run(Timeout,
             "--autoplay", "--exit-after-levels", "2", "--windowed", "1280x800", "--screenshot-dir", ShotDir, "--data-dir", DataDir);
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -68,9 +68,9 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void Without_the_bot_a_timed_run_exits_cleanly()
     {
-        var xvfb = XvfbRun();
+        DesktopProcess.AssertBuilt();
 
-        var run = DesktopProcess.Run(xvfb, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
+        var run = DesktopProcess.Run(Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
 
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -84,20 +84,13 @@ public sealed class SmokeTests(ITestOutputHelper output) : IDisposable
     public void On_a_display_without_OpenGL_the_game_says_so_and_exits_instead_of_crashing()
     {
         using var display = VirtualDisplay.Start(640, 480, openGl: false);
-        Assert.True(display is not null, "Xvfb did not start, though xvfb-run is installed");
+        Assert.True(display is not null, "Xvfb did not start, though it is installed");
 
         var run = DesktopProcess.RunOnDisplay(display!.Display, Timeout, "--exit-after-seconds", "3", "--data-dir", DataDir);
 
         output.WriteLine(run.Describe());
         Assert.True(run.ExitCode == Program.ExitNoGraphics, run.Describe());
         Assert.Contains(GameWindow.NoGraphicsMessage, run.StandardError);
-    }
-
-    private string XvfbRun()
-    {
-        Assert.True(File.Exists(DesktopProcess.ExecutablePath), $"the game was not built beside the tests: {DesktopProcess.ExecutablePath}");
-        // Window tests are skipped where xvfb-run is missing, so here it is always found.
-        return DesktopProcess.FindXvfbRun() ?? throw new InvalidOperationException(WindowFactAttribute.MissingReason);
     }
 
     public void Dispose()

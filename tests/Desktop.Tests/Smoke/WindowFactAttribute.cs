@@ -2,11 +2,11 @@ namespace Desktop.Tests.Smoke;
 
 /// <summary>
 /// A test that opens the real window under a virtual display. Where the machine cannot (no
-/// xvfb-run), it is reported as skipped with the reason instead of passing without running.
+/// Xvfb), it is reported as skipped with the reason instead of passing without running.
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public const string MissingReason = "xvfb-run is not installed (apt-get install xvfb, as .ci/run does)";
+    public const string MissingReason = "Xvfb is not installed (apt-get install xvfb, as .ci/run does)";
 
     public const string XdotoolMissingReason = "xdotool is not installed (apt-get install xdotool, as .ci/run does)";
 
@@ -14,7 +14,7 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public WindowFactAttribute()
     {
-        if (DesktopProcess.FindXvfbRun() is null)
+        if (DesktopProcess.FindXvfb() is null)
             Skip = MissingReason;
     }
 

@@ -7,7 +7,7 @@ namespace Desktop.Tests.Smoke;
 /// level: pictures of the board taken during play, each the window's size and drawn. The pictures
 /// are kept in the temporary folder's vantor-window-shapes for a person to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(WindowShapeTests))]
 public sealed class WindowShapeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -19,11 +19,13 @@ public sealed class WindowShapeTests(ITestOutputHelper output) : IDisposable
     {
         Assert.True(File.Exists(DesktopProcess.ExecutablePath), $"the game was not built beside the tests: {DesktopProcess.ExecutablePath}");
         var kept = Path.Combine(Path.GetTempPath(), "vantor-window-shapes");
-        foreach (var (width, height) in new[] { (720, 1280), (1280, 800), (2560, 1080) })
+        // Each shape is a game of its own, on its own display with its own data folder.
+        GameProcesses.RunEach(new[] { (720, 1280), (1280, 800), (2560, 1080) }, shape =>
         {
+            var (width, height) = shape;
             var shots = Path.Combine(_root, $"{width}x{height}");
             using var display = VirtualDisplay.Start(width, height);
-            Assert.True(display is not null, "Xvfb did not start, though xvfb-run is installed");
+            Assert.True(display is not null, "Xvfb did not start, though it is installed");
 
             var run = DesktopProcess.RunOnDisplay(display!.Display, Timeout,
                 "--autoplay", "--exit-after-levels", "1", "--windowed", $"{width}x{height}",
@@ -47,7 +49,7 @@ public sealed class WindowShapeTests(ITestOutputHelper output) : IDisposable
             }
             Assert.True(drawn >= 3, $"{width}x{height}: only {drawn} of {pictures.Length} pictures show the scene");
             output.WriteLine($"{width}x{height}: {pictures.Length} pictures kept in {keep}");
-        }
+        });
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ namespace Desktop.Tests.Smoke;
 /// count, the window fits the screen, its place is remembered, and a stop from outside ends the
 /// game cleanly. Skipped where Xvfb or xdotool is missing.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(GameProcesses.Prefix + nameof(WindowSmokeTests))]
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(60);
