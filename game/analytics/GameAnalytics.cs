@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>
 /// Where the game's analytics, social and attribution calls go. The services are process-wide,

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>The attribution service for one API key.</summary>
 public interface IAttributionInstance

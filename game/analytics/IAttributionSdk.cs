@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>The calls the game makes into the install-attribution service.</summary>
 public interface IAttributionSdk

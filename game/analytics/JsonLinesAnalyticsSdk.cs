@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>The default game-analytics service: records each call in the SDK events file.</summary>
 public sealed class JsonLinesAnalyticsSdk(SdkEventFile file) : IGameAnalyticsSdk

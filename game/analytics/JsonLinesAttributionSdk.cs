@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>
 /// The default install-attribution service: records each call in the SDK events file. The API key

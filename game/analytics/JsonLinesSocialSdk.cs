@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>The default social-network service: records its start-up in the SDK events file.</summary>
 public sealed class JsonLinesSocialSdk(SdkEventFile file) : ISocialNetworkSdk

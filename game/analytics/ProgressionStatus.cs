@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>Status of a level progression report.</summary>
 public enum ProgressionStatus

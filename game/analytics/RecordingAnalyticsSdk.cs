@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>Keeps every analytics and social call as a line of text, for tests.</summary>
 public sealed class RecordingAnalyticsSdk : IGameAnalyticsSdk, ISocialNetworkSdk

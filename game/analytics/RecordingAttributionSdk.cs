@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>Keeps every attribution call as a line of text, and each opt-in list as given, for tests.</summary>
 public sealed class RecordingAttributionSdk : IAttributionSdk, IAttributionInstance

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>
 /// The local stand-in for the outside services: each call becomes one JSON object on its own line

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>
 /// The attribution API key of this build. It is set with the MSBuild property TenjinApiKey (best

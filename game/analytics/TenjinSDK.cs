@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Analytics;
 
 /// <summary>
 /// Starts the install-attribution service when it is created and again each time the game comes

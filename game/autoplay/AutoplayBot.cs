@@ -2,7 +2,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.Autoplay;
 
 /// <summary>
 /// Plays the game through the scripted pointer alone, like a patient player: start, each

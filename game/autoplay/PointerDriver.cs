@@ -3,7 +3,7 @@ using Engine.Cameras;
 using Engine.Physics;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.Autoplay;
 
 /// <summary>
 /// Plays a player's pointer on the scripted input: clicks of controls, taps and drags of pieces,

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Builds the board of a level: the grid with its cell tiles, the three surfaces with thin

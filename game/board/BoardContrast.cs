@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Keeps a level's board in the palette the high-contrast preference asks for: the floor, the

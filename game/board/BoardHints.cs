@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// The hint on this level's board (the H key and the Hint control): one waiting or misplaced

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Undo and redo of the player's moves on this level's board: every press that changed the board

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>Physics layers of the level content. Scenery (layer 8) stays out of the drag ray.</summary>
 public static class BoardLayers

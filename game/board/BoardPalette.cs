@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// The board's own colours, the same in every environment; the environment checks hold the ground

@@ -1,7 +1,7 @@
 using Engine;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// This level's board as the level-in-progress file keeps it: it tells <see cref="Changed"/> after

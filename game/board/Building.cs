@@ -2,7 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// One puzzle piece. Its pivot is the bottom centre of its pivot cell (<see cref="currentPosition"/>);

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Builds one piece from its level-file entry. The file gives the footprint after the starting

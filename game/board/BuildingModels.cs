@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Simple models of the pieces, made of boxes and roof wedges. A model of footprint (x, y, z)

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>One surface of the board, on the collider that the drag ray hits.</summary>
 public sealed class BuildingPlane : Behaviour

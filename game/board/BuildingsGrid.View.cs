@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 // The cell view: tiles on the floor and the walls, invisible until a building is held, then
 // lit in the base colour where it can go and green or red under its footprint.

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// The board's occupancy: which building covers which cell, whether a building may stand where it

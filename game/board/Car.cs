@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>The car beside the board; it receives the level's car texture.</summary>
 public sealed class Car : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Decides whether a board history kept from an earlier start of the game can be laid out on

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Injection;
 using Engine.Physics;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Builds one level's whole object tree from its level file: the board, the buildings, the player

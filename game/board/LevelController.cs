@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Decides when the level is solved: while playing, the Done button shows exactly while every

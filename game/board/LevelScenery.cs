@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>The level's soft shadow under the board and the car parked beside it.</summary>
 internal static class LevelScenery

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Cameras;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>Gives the level its look once, at creation: sky colour, shadow material, car and building textures.</summary>
 public sealed class MaterialsInstaller : Behaviour

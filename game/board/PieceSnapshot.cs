@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Everything about one piece that a move of the player can change: its spot and cell, its turn

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>Where a piece stands between two presses of the player.</summary>
 public enum PieceSpotKind

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Cameras;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Playing by keys: a piece is picked and lifted as a press and hold would lift it, its place is

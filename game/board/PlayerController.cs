@@ -3,7 +3,7 @@ using Engine.Cameras;
 using Engine.Physics;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// Turns the pointer into moves of the puzzle while playing: a press takes hold of a building, a

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>The soft shadow under the board; it receives the level's background material.</summary>
 public sealed class ShadowPlane : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Vantor.LevelRules;
 
-namespace Vantor;
+namespace Vantor.Board;
 
 /// <summary>
 /// On a level's root: the spot each waiting piece stands on, and its pad under it.

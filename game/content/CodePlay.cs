@@ -1,7 +1,7 @@
 using Engine;
 using Vantor.LevelRules;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// Plays levels named by codes: the endless run's levels one after another, today's daily puzzle,

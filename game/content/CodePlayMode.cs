@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>Why a level named by a code is played.</summary>
 public enum CodePlayMode

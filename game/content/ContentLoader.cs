@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Assets;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// Brings content on screen: the game scene once at start, then for every level the chosen level

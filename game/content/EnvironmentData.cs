@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Assets;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// An environment asset: the scenery template placed around the board. Its asset name tells

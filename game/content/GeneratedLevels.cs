@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// The levels made from codes while the game runs, by name, for the content provider to serve as

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>Sits in a level template; the most recently created one is the current level's.</summary>
 public sealed class LevelFacade : Behaviour

@@ -1,6 +1,6 @@
 using Vantor.LevelRules;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// Makes levels from codes on a thread of its own, so no frame waits for the generator and the

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Assets;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// The level catalogue: tutorial levels first, then the starting levels, then the random levels

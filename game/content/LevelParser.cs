@@ -1,6 +1,6 @@
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>Where level lists from a remote configuration will be read; nothing is sent yet.</summary>
 public static class LevelParser

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Content;
 
 /// <summary>
 /// Tells the level being played apart from the furthest level reached. The furthest level is the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>
 /// The process-wide event bus. Listeners are zero-argument callbacks; two are equal when they

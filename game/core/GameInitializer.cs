@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>The start-up component of the first scene: engine settings, the outside services, the bus, then the game scene.</summary>
 public sealed class GameInitializer : Behaviour

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Injection;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>Fills the game scene's container: the UI facade and camera rig found in the scene, and the state machine.</summary>
 public sealed class GameSceneInstaller : MonoInstaller

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>
 /// Holds the phase of play and carries out what entering a phase means: screens, cameras, the

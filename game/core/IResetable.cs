@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>A component that goes back to its starting set-up when a level is restarted or replaced.</summary>
 public interface IResetable

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>The first scene's wiring: starts the game once the initializer has its references.</summary>
 public sealed class InitializeOnStart : Behaviour

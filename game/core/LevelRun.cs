@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>
 /// Watches one run of the level being played: the time from the player's first move (the first

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>
 /// The board's notices for one run of the game, beside the event bus: made by the host, bound in

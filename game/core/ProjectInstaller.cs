@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Injection;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>Fills the application-wide container with the services that live for the whole run.</summary>
 public sealed class ProjectInstaller : MonoInstaller

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Core;
 
 /// <summary>The smallest resettable component: it tumbles during play and goes back to where it began on Reset.</summary>
 public sealed class ResetableExample : Behaviour, IResetable

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.DeveloperTools;
 
 /// <summary>
 /// Developer hotkeys of the game scene. Each frame the keys are checked one after another, in the

@@ -2,7 +2,7 @@ using Engine.UI;
 using VantorSerialization;
 using VantorUtils;
 
-namespace Vantor;
+namespace Vantor.DeveloperTools;
 
 /// <summary>A developer screen with one control that adds a fixed amount of soft coins to the wallet.</summary>
 public sealed class DebugScreen : BaseMenuScreen

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.DeveloperTools;
 
 /// <summary>
 /// The debug screen, laid out like the other cards: its own canvas above every game screen, a

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.DeveloperTools;
 
 /// <summary>Whether the developer hotkeys and the debug screen are part of this run.</summary>
 public static class DevTools

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.DeveloperTools;
 
 /// <summary>
 /// Puts the developer tools into the game scene: the hotkeys, the debug screen under the user

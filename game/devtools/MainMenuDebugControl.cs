@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.DeveloperTools;
 
 /// <summary>The small control in the main menu's top-left corner that opens the debug screen.</summary>
 public static class MainMenuDebugControl

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.Host;
 
 /// <summary>The names of the screens' controls that outside drivers (the bot, tests) press.</summary>
 public static class GameButtons

@@ -3,7 +3,7 @@ using Engine.Assets;
 using Engine.Injection;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Host;
 
 /// <summary>
 /// Starts and runs the game exactly as a player gets it: the application-wide container, the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Host;
 
 /// <summary>How a host (the window, a test, a benchmark) starts the game.</summary>
 public sealed record GameHostOptions

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Keys;
 
 /// <summary>
 /// Which keys do what during play. Every action has one or two chords, and no chord belongs to

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Keys;
 
 /// <summary>
 /// One key with the modifiers that must be held with it (exactly those: Shift+Tab is not Tab).

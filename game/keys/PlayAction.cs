@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Keys;
 
 /// <summary>What a key can do during play. The names are kept in the players' key file, so they stay.</summary>
 public enum PlayAction

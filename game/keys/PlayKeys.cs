@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Keys;
 
 /// <summary>Where the key bindings are kept between runs.</summary>
 public interface IKeyBindingsStore

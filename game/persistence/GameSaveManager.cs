@@ -1,7 +1,7 @@
 using Engine;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// Owns the player's progress and wallet for the whole run. Every change is written to the

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// The level in progress, kept in "LevelInProgress.json" so that a level closed mid-way comes

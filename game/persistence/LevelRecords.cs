@@ -1,7 +1,7 @@
 using Engine;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// Keeps the record of how each level was played: finished or skipped, and the best time, the

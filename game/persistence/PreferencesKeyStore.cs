@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>The key bindings kept in the player's preferences file, beside the other preferences.</summary>
 public sealed class PreferencesKeyStore : IKeyBindingsStore

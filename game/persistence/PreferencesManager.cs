@@ -1,7 +1,7 @@
 using Engine;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// Keeps the player's preferences (text size, reduced motion, high contrast, straight to the next

@@ -2,7 +2,7 @@ using Engine;
 using Vantor.LevelRules;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// Keeps the levels beyond the catalogue in Puzzles.json: the endless run's seed and position,

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// One finished run of a level as the records saw it: its figures, and which of them beat the

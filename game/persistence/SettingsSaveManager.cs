@@ -1,7 +1,7 @@
 using Engine;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.Persistence;
 
 /// <summary>
 /// Keeps the sound, music and vibration switches. The record is class-wide so that any control

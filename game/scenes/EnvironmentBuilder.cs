@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>Builds the scenery placed around the board from an environment file.</summary>
 public static class EnvironmentBuilder

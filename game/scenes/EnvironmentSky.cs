@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Cameras;
 
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>
 /// Gives the main camera the sky of the environment around the board. A level's own look sets

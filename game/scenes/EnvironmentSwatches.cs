@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>Gives the catalogue's environments the colours of their files, for the level list's swatches.</summary>
 public static class EnvironmentSwatches

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>An environment template read from an environment file, named as the catalogue names it.</summary>
 public sealed class EnvironmentTemplate(string name, EnvironmentDefinition definition) : Template(name)

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.Injection;
 
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>The first scene and the game scene, written as code.</summary>
 public static class GameScenes

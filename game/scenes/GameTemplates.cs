@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>The templates the installers reference, written as code.</summary>
 public static class GameTemplates

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Scenes;
 
 /// <summary>A level template read from a level file; each copy is a fresh board with its buildings.</summary>
 public sealed class LevelTemplate(LevelDefinition definition) : Template(definition.name)

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI;
 
 /// <summary>
 /// The full-window cover that hides a level swap. From the moment it is shown until its fade-out

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI;
 
 /// <summary>
 /// The screen changes the game asks for. It sits on the common parent of the screens, finds

@@ -6,9 +6,9 @@ namespace EndToEnd.Tests;
 /// <summary>Named pointer steps for a test, played to their end through the game's own pointer driver.</summary>
 public sealed class GamePointer(GameSession game)
 {
-    public Vantor.PointerDriver Driver { get; } = new(game.Input);
+    public Vantor.Autoplay.PointerDriver Driver { get; } = new(game.Input);
 
-    public void Play(IEnumerable<float> steps) => Vantor.PointerDriver.Play(steps, game.Host.World, () => game.Host.Tick(GameSession.Step));
+    public void Play(IEnumerable<float> steps) => Vantor.Autoplay.PointerDriver.Play(steps, game.Host.World, () => game.Host.Tick(GameSession.Step));
 
     public void Click(string buttonName) =>
         Play(Driver.Click(GameButtons.Find(buttonName) ?? throw new InvalidOperationException($"No button named {buttonName} is shown.")));

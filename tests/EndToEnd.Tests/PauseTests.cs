@@ -64,7 +64,7 @@ public sealed class PauseTests
         using var game = StartPlaying();
         var building = EngineObject.FindObjectsByType<Building>()[0];
         var panel = game.Host.Find<PausePanel>()!;
-        var driver = new Vantor.PointerDriver(game.Input);
+        var driver = new Vantor.Autoplay.PointerDriver(game.Input);
         var at = driver.PixelOf(building);
 
         game.Input.MoveTo(at);
@@ -96,7 +96,7 @@ public sealed class PauseTests
         var panel = game.Host.Find<PausePanel>()!;
         var history = game.Host.Find<BoardHistory>()!;
         var place = game.Host.Find<BoardHints>()!.Find()!.Value.Box;
-        var driver = new Vantor.PointerDriver(game.Input);
+        var driver = new Vantor.Autoplay.PointerDriver(game.Input);
         var at = driver.PixelOf(building);
         var onto = PointerDriver.ScreenOf(new Vector3(place.X, place.Y, place.Z));
         Assert.False(history.CanUndo);

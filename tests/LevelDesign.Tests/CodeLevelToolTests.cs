@@ -25,7 +25,7 @@ public class CodeLevelToolTests : IDisposable
 
         Assert.Equal(0, exit);
         var code = LevelCode.TryParse(output.ToString().Split('\n')[0].Trim(), out var read, out _) ? read! : throw new Xunit.Sdk.XunitException(output.ToString());
-        var inGame = Vantor.LevelMaker.MakeNow(code, _ => null);
+        var inGame = Vantor.Content.LevelMaker.MakeNow(code, _ => null);
         Assert.NotNull(inGame.Level);
         Assert.Equal(LevelFiles.ToJson(inGame.Level!), File.ReadAllText(Path.Combine(_folder, code.LevelName + ".json")));
     }

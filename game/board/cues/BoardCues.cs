@@ -2,7 +2,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.Physics;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// Reads the player controller's state after its frame and shows what it means: the footprint cue

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>Builds a level's board cues: the start pads, the footprint cue, the wall glows and their driver.</summary>
 internal static class BoardCuesBuilder

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// The cells a held piece would take, drawn over everything so no piece hides them: a green frame

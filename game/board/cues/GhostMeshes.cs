@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// The footprint cue's shapes, in a space whose origin is the footprint's lowest corner: the twelve

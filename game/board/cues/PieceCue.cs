@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// What a piece shows about itself beyond the rules: a light outline while the pointer rests on a

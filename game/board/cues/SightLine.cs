@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>Whether a box stands in the way between an eye and another box: the test that fades placed pieces.</summary>
 public static class SightLine

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// Fades a start pad out once its piece has left it, so an empty pad never reads as part of the

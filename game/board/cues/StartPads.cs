@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// A low pad on the ground under each waiting piece, a little wider than the piece: it says "this

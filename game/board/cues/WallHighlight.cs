@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.Board.Cues;
 
 /// <summary>
 /// A soft glow over the wall a held wall piece will go to, so the player sees which wall that is

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Assets;
 
-namespace Vantor;
+namespace Vantor.Content.Files;
 
 /// <summary>
 /// Serves "levels/NAME" and "environments/NAME" from the content folder. A missing or invalid

@@ -1,6 +1,6 @@
 using Engine.Assets;
 
-namespace Vantor;
+namespace Vantor.Content.Files;
 
 /// <summary>Turns the catalogue file into the level catalogue's lists of asset keys.</summary>
 public static class LevelCatalogue

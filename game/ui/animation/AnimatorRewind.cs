@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>
 /// Puts a screen's one-shot animators back at their start values whenever the level resets, so

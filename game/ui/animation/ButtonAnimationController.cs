@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>
 /// Press feedback of a control: its content shrinks while the pointer holds it, grows back when

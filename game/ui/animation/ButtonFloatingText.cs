@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>
 /// A short text that slides up from below its place while fading in, stays a moment and fades

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>A one-shot user-interface animation that editor wiring (a sequence step, a control) can start.</summary>
 public interface IUIAnimator

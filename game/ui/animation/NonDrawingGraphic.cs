@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>An invisible touch area: it takes pointer hits like any graphic and draws nothing.</summary>
 public sealed class NonDrawingGraphic : Graphic

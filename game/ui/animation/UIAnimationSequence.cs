@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>
 /// A screen's opening choreography: each step waits its delay (scaled time, counted from the

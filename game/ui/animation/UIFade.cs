@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>
 /// Fades the canvas group on its own object: transparent (or <see cref="fadeFrom"/>) from

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Tweening;
 
-namespace Vantor;
+namespace Vantor.UI.Animation;
 
 /// <summary>
 /// Scales a transform (its "Content" child by convention, or its own object) from

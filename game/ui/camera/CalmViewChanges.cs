@@ -2,7 +2,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Cameras;
 
 /// <summary>
 /// Follows the reduced-motion preference on the main camera: with it on, a change of view is a

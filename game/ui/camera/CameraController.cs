@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Cameras;
 
-namespace Vantor;
+namespace Vantor.UI.Cameras;
 
 /// <summary>
 /// Chooses the view by writing the three virtual cameras' priorities: 10 for the one to show,

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Cameras;
 
-namespace Vantor;
+namespace Vantor.UI.Cameras;
 
 /// <summary>
 /// Widens a virtual camera's vertical field of view in windows narrower than the aspect its

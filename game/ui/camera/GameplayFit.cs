@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Cameras;
 
 /// <summary>
 /// Moves the gameplay camera to where <see cref="GameplayFraming"/> puts it for the window's size

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Cameras;
 
 /// <summary>
 /// Stands the level-complete camera, in its own viewing direction, where the finished board fills

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Cameras;
 
 /// <summary>On a level's root: what the gameplay view must show of it (<see cref="FramingSubject"/>).</summary>
 public sealed class LevelFrame : Behaviour

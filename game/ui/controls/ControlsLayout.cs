@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Controls;
 
 /// <summary>
 /// The Controls panel: a card on a backdrop that hides the screen it opened over, with the heading, one row per play action in two

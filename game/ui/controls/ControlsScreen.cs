@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Controls;
 
 /// <summary>
 /// The Controls panel: every play action with its keys. Selecting an action (a click, or Enter on

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// The mark on the control the keyboard would press: a bright ring round it and a small tag with

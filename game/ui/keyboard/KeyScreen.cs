@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// What the keys do on one screen: Enter and Space press the focused control, which is the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// Gives the interface its keys: which control Enter presses on each screen and what Esc does

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// Ctrl+C copies the code of the level on screen to the clipboard, at any time; Ctrl+V on the main

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// The keys of the pieces during play, shared with the gameplay screen's controls: Next piece

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Cameras;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// The keyboard ring round the piece the keys carry: the same bright ring and key tag as on a

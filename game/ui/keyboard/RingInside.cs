@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Keyboard;
 
 /// <summary>
 /// Marks a control packed close to its neighbours (a row of the options or the controls list):

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Cameras;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// The three views of the diorama. The main-menu and level-complete views were framed in a 16:9

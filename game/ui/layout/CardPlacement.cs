@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// Puts the level-complete card where it leaves the finished board in view: at the right-hand side

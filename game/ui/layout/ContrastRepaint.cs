@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// Repaints the interface that was already built when the high-contrast preference changes:

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>The coin counter in the top-right corner, with a "+100" that rises under it when coins are won.</summary>
 public static class CurrencyLayout

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// Where Done stands: under the board in a portrait window; in a landscape one, narrower, at the

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// The level-complete card over a dimmed view: a cheer, the level just completed, this run's time

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>The level-failed card: a short message and the restart control over a dimmed view.</summary>
 public static class LevelFailedLayout

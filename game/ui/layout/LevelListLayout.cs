@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// The level list on a backdrop that hides the screen it opened over: a back control and the title at the top, a summary

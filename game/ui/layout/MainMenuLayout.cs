@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>The title screen: the game's name and level at the top, the play control between the ways to the level list and the options, the settings row at the bottom, the diorama between.</summary>
 public static class MainMenuLayout

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>The transition cover: a full-window colour on a canvas drawn above every screen, opaque as the game starts.</summary>
 public static class TransitionLayout

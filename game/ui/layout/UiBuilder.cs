@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>Builds the pieces the screens are made of, the way the screens' editor data lays them out.</summary>
 public static class UiBuilder

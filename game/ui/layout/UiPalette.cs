@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// The colours of the user interface: warm cream text on deep teal panels, with a fresh green for

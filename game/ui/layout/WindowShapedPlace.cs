@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Layout;
 
 /// <summary>
 /// A control or panel whose place follows the window's shape: placed when it wakes and again

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.UI.Levels;
 
 /// <summary>
 /// How the level list's tiles fill the room they have: as many columns as fit (tiles stretch to

@@ -1,6 +1,6 @@
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.UI.Levels;
 
 /// <summary>One level of the list: its place (0 for the first level), where it stands, its record, its environment and its level code.</summary>
 public readonly record struct LevelListEntry(int Level, LevelStanding Standing, LevelRecord? Record, EnvironmentData Environment, string Code = "")

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.UI.Levels;
 
 /// <summary>Where a level of the list stands for the player.</summary>
 public enum LevelStanding

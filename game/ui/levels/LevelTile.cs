@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Levels;
 
 /// <summary>
 /// One tile of the level list: the level's number, its environment's swatch, whether it was

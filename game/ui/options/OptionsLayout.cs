@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Options;
 
 /// <summary>
 /// The options screen: a card on a backdrop that hides the screen it opened over, with the heading, one control per preference,

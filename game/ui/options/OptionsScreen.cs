@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Options;
 
 /// <summary>
 /// The options: text size, reduced motion, high contrast and straight to the next level, each

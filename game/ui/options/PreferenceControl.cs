@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Options;
 
 /// <summary>
 /// An options control: a press changes one preference (saved at once) and the control shows its

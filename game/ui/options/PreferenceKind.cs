@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.UI.Options;
 
 /// <summary>The player preferences an options control can change.</summary>
 public enum PreferenceKind

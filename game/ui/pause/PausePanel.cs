@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Pause;
 
 /// <summary>
 /// The panel Esc opens during play: resume, restart the level, the level list, the options, the three settings and quit. While

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Pause;
 
 /// <summary>The pause panel: a card over a dimmed view with resume, then restart, the level list and the options side by side, the settings row and quit, top to bottom.</summary>
 public static class PausePanelLayout

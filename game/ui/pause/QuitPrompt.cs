@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Pause;
 
 /// <summary>The question Esc on the main menu asks before the game ends: quit, or stay.</summary>
 public sealed class QuitPrompt : BaseMenuScreen

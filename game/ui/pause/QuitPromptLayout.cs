@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Pause;
 
 /// <summary>The quit question: a small card over a dimmed main menu, with quit and stay side by side.</summary>
 public static class QuitPromptLayout

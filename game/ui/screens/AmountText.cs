@@ -1,6 +1,6 @@
 using VantorUtils;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>How the screens write amounts of coins: one decimal with a magnitude suffix (1.5K), no space, no size tag.</summary>
 internal static class AmountText

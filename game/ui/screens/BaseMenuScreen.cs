@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// Base of every menu screen. A screen is shown and hidden by switching its canvas (drawing) and

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// A screen's line about level codes: "Making the level..." while one is made, or for a few

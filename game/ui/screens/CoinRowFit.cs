@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// A coin mark and an amount side by side, centred together in their parent however long the

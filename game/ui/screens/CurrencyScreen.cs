@@ -1,7 +1,7 @@
 using Engine.UI;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>The coin counter. It shows the balance of the moment it opened and is not refreshed while open.</summary>
 public sealed class CurrencyScreen : BaseMenuScreen

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// The daily puzzle control's caption: "Daily puzzle" until one is finished, then the days in a

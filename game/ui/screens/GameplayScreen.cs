@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// The overlay during play: the level number, the Done control (shown by the level controller

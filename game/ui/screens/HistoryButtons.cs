@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// Keeps Undo and Redo honest: each is shown dimmed and takes no presses while the level's history

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using VantorSerialization;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// Shown after Done: the number of the level just completed, this run's time and moves (marked

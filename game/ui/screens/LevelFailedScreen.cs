@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>Shown when a level is lost; its restart control puts the level back, once per showing.</summary>
 public sealed class LevelFailedScreen : BaseMenuScreen

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Vantor.LevelRules;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// The list of every level reached so far, the next one included, opened from the main menu or

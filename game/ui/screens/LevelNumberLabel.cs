@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// Shows the number of the level being played ("Level 3", "Level 3 · replay"). That level is set

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>The title screen with the start control and the ways to the level list and the options; a level reset brings it back.</summary>
 public sealed class MainMenuScreen : BaseMenuScreen

@@ -1,4 +1,4 @@
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// The texts a screen shows for numbers, kept for the value shown last and the one made ahead for

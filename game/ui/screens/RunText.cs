@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vantor;
+namespace Vantor.UI.Screens;
 
 /// <summary>
 /// How the screens write a run's figures: "1:05" for a time, "14 moves", "1 hint". The run's line

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Vantor;
+namespace Vantor.UI.Settings;
 
 /// <summary>
 /// A settings control: a press flips one player setting (saved at once) and the control shows

@@ -78,7 +78,7 @@ internal sealed class DevToolsRig : IDisposable
         var cameras = new GameObject("Cameras").AddComponent<CameraController>();
         State.Construct(SaveManager, UI, cameras, LevelPlay);
         using (World.BeginConstruction())
-            Vantor.DevToolsLayout.Attach(UiRoot);
+            Vantor.DeveloperTools.DevToolsLayout.Attach(UiRoot);
 
         EventManager.Subscribe(EventName.Reset, () => Resets++);
         EventManager.Subscribe(EventName.LevelLoaded, () => LevelsLoaded++);

@@ -13,7 +13,7 @@ public sealed class DevToolsSwitchTests
     [InlineData(false, CompiledAsDebug)]
     public void The_tools_are_on_in_debug_builds_and_with_the_developer_option(bool devOption, bool expected)
     {
-        Assert.Equal(CompiledAsDebug, Vantor.DevTools.IsDebugBuild);
-        Assert.Equal(expected, Vantor.DevTools.IsEnabled(devOption));
+        Assert.Equal(CompiledAsDebug, Vantor.DeveloperTools.DevTools.IsDebugBuild);
+        Assert.Equal(expected, Vantor.DeveloperTools.DevTools.IsEnabled(devOption));
     }
 }
