@@ -13,7 +13,7 @@ internal static class GameProcesses
     public const string Prefix = "Game processes: ";
 
     /// <summary>How many games a test that runs several independent ones keeps going at once.</summary>
-    public const int SideBySide = 4;
+    public const int SideBySide = 2;
 
     /// <summary>
     /// Runs independent games (each on its own display, with its own data folder) side by side,
