@@ -18,6 +18,9 @@ public static class LevelGenerator
     public const double HardestBandTier = 0.8;
     private const int CutsPerLevel = 24;
 
+    // Every generated level has the shipped board, so its car always stands on the same ground.
+    private static readonly GroundRect[] CarGround = [SceneryGround.Car(new Engine.Vector3Int(3, 4, 6))];
+
     /// <summary>A level for a tier from 0 (first steps) to 1 (hardest); retries with derived seeds until one fits.</summary>
     public static GeneratedLevel Generate(int seed, double tier, string name)
     {
@@ -73,6 +76,11 @@ public static class LevelGenerator
             refusal = cut.Count < 2 ? "too few pieces" : "too many pieces";
             return null;
         }
+        if (cut.Any(TooLongToTurnWaiting))
+        {
+            refusal = "a piece too long to turn where it waits";
+            return null;
+        }
 
         var starts = new PieceState[cut.Count];
         for (var i = 0; i < cut.Count; i++)
@@ -90,7 +98,8 @@ public static class LevelGenerator
             refusal = tooEasy;
             return null;
         }
-        var layout = StartLayout.ArrangeQuickly(starts, FramingSubject.Of(level));
+        // Scenery stands clear of the start ground (the environments are checked for it); the car stands beside it.
+        var layout = StartLayout.ArrangeQuickly(starts, FramingSubject.Of(level), CarGround);
         if (layout is null)
         {
             refusal = "no room to lay the pieces out";
@@ -116,6 +125,11 @@ public static class LevelGenerator
             });
         }
         layout.WriteTo(level.buildings);
+        if (cut.Count <= MostPiecesKeepingAFifth && !KeepsAimedShare(level))
+        {
+            refusal = "the board under a fifth of the window";
+            return null;
+        }
 
         if (LevelValidator.Validate(level, checkSolvable: false) is { Count: > 0 } problems)
         {
@@ -176,7 +190,7 @@ public static class LevelGenerator
         for (var i = 0; i < CutsPerLevel; i++)
         {
             var cut = BoardCutter.Cut(region, random, wantedVolume, maxVolume: 8);
-            var cost = Math.Abs(cut.Count - wantedPieces) + 0.5 * cut.Count(p => p.Box.Volume == 1);
+            var cost = Math.Abs(cut.Count - wantedPieces) + 0.5 * cut.Count(p => p.Box.Volume == 1) + 100 * cut.Count(TooLongToTurnWaiting);
             if (cost < bestCost)
             {
                 best = cut;
@@ -185,6 +199,24 @@ public static class LevelGenerator
         }
         return best!;
     }
+
+    // Up to this many pieces the board nearly always keeps a fifth of the usual windows with
+    // every piece laid out apart and free to turn: a level that misses it gives way to the next
+    // try. More pieces take room the board gives up where they need it.
+    private const int MostPiecesKeepingAFifth = 7;
+
+    private static bool KeepsAimedShare(LevelDefinition level)
+    {
+        var subject = FramingSubject.Of(level);
+        return StartLayout.AimedWindows.All(w => BoardShare.Of(subject, w.Width, w.Height) >= StartLayout.AimedShare - 1e-3f);
+    }
+
+    // Turned where it waits, a long floor piece needs its length of room both ways beside the
+    // board: from five cells on there is none at the usual window shapes.
+    private const int MaxWaitingLength = 4;
+
+    private static bool TooLongToTurnWaiting(CutPiece piece) =>
+        piece.State.Surface == SurfaceType.Floor && Math.Max(piece.State.SizeX, piece.State.SizeZ) > MaxWaitingLength;
 
     // Floor pieces longer than the board is wide start turned: they can go nowhere until the player turns them.
     private static PieceState StartState(PieceState placed, Random random, double tier)

@@ -19,9 +19,15 @@ public static class SceneryGround
             var place = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Mathf.Euler(0f, item.rotation, 0f)) * Matrix4x4.CreateTranslation(position);
             ground.Add(Rect(Bounds.Transform(SceneryModels.Create(item.model, Color.white).bounds, place)));
         }
-        var car = Matrix4x4.CreateFromQuaternion(ParkedCar.Rotation) * Matrix4x4.CreateTranslation(ParkedCar.Position(gridSize));
-        ground.Add(Rect(Bounds.Transform(ParkedCar.Model().bounds, car)));
+        ground.Add(Car(gridSize));
         return [.. ground];
+    }
+
+    /// <summary>The ground the level's car stands on beside a board of this size.</summary>
+    public static GroundRect Car(Vector3Int gridSize)
+    {
+        var car = Matrix4x4.CreateFromQuaternion(ParkedCar.Rotation) * Matrix4x4.CreateTranslation(ParkedCar.Position(gridSize));
+        return Rect(Bounds.Transform(ParkedCar.Model().bounds, car));
     }
 
     private static GroundRect Rect(Bounds bounds) => new(bounds.min.X, bounds.max.X, bounds.min.Z, bounds.max.Z);

@@ -69,6 +69,23 @@ public sealed class WaitingGround
     }
 
     /// <summary>
+    /// The spot <see cref="Find"/> takes under the pointer without a search: the pivot it turned
+    /// about, else the spot that keeps its middle; null when neither holds. Where this gives a spot,
+    /// <see cref="Find"/> gives the same one.
+    /// </summary>
+    public Vector3? FindClose(SurfaceType surface, Vector3 size, int turns, Vector3 pivot, Vector2 centre, Vector3 press, ReadOnlySpan<GroundRect> others)
+    {
+        var (min0, max0) = StartPose.Box(surface, size, turns, Vector3.Zero);
+        var kept = new Vector2(pivot.X, pivot.Z);
+        if (UnderPointer(min0, max0, kept, press) && Holds(min0, max0, kept, others))
+            return new Vector3(kept.X, 0f, kept.Y);
+        var aimed = centre - 0.5f * new Vector2(min0.X + max0.X, min0.Z + max0.Z);
+        if (UnderPointer(min0, max0, aimed, press) && Holds(min0, max0, aimed, others))
+            return new Vector3(aimed.X, 0f, aimed.Y);
+        return null;
+    }
+
+    /// <summary>
     /// What a tap leaves a waiting piece: the spot <see cref="Find"/> gives under the pointer, or,
     /// where none is, the nearest spot of its own away from it; null when there is neither.
     /// </summary>
