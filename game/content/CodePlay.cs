@@ -164,8 +164,13 @@ public sealed class CodePlay : Behaviour
             return false;
         }
         _levelPlay.PlayCode(code, mode, mode == CodePlayMode.Endless ? EndlessNumber : 0);
+        // Asked for at start, the level is what the player came for: straight into play, as from the menu.
+        _startOnLoad = true;
         return true;
     }
+
+    /// <summary>True from the moment a level asked for to start at once is on its way until its play has begun: the main menu stays shut meanwhile.</summary>
+    public bool StartsPlayOnLoad => _startOnLoad || _startNextFrame;
 
     /// <summary>The endless run's next code, starting a run from <paramref name="newSeed"/> when given or when there is none.</summary>
     public LevelCode EndlessCodeAtStart(uint? newSeed)

@@ -110,7 +110,9 @@ public sealed class UIFacade : Behaviour
 
     private void StartSetup()
     {
-        if (!keepMainMenuShut)
+        if (mainMenuScreen is { StaysShut: true })
+            mainMenuScreen.Close();
+        else if (!keepMainMenuShut)
             mainMenuScreen?.Open();
         gameplayScreen?.Close();
         levelCompleteScreen?.Close();

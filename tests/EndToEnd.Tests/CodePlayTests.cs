@@ -224,3 +224,48 @@ public sealed class CodeKeysTests
         Assert.False(codePlay.IsMaking);
     }
 }
+
+public sealed class CodeStartTests
+{
+    // A returning player two levels in, so a label left on the catalogue's level would say "Level 3".
+    [Theory]
+    [InlineData(CodePlayMode.Code, "Level by code")]
+    [InlineData(CodePlayMode.Endless, "Endless 1")]
+    [InlineData(CodePlayMode.Daily, "Daily puzzle")]
+    public void A_start_option_goes_straight_into_its_level_and_names_it_in_play_and_on_the_level_complete_card(CodePlayMode mode, string title)
+    {
+        var start = mode switch
+        {
+            CodePlayMode.Code => new CodeStart(mode, Code: LevelCode.ForShipped(5, "Starting02")),
+            CodePlayMode.Endless => new CodeStart(mode, Seed: 3),
+            _ => new CodeStart(mode, Date: new DateOnly(2027, 1, 4)),
+        };
+        using var game = GameSession.StartFrom(new GameSaveData { tutorialLevel = 2, overallLevel = 2 }, autoplay: true, start: start);
+        var menuShown = false;
+
+        // From the first frame the cover is no longer wholly opaque to the one play begins, the main menu never shows.
+        Assert.True(game.RunUntil(() =>
+        {
+            menuShown |= game.Host.Find<MainMenuScreen>()?.GetComponent<Engine.UI.Canvas>() is { enabled: true } && game.Host.LevelsLoaded > 0;
+            return game.Host.Find<GameStateManager>() is { CurrentGameState: GameState.Gameplay };
+        }, 10f));
+        var code = game.Host.Find<CodePlay>()!.CodeOfPlayingLevel()!;
+
+        Assert.False(menuShown, "the main menu came up over the level asked for");
+        Assert.Equal(mode, game.Host.Find<LevelPlay>()!.PlayingMode);
+        Assert.Equal(mode == CodePlayMode.Code ? "Starting02" : code.LevelName, game.Host.Find<ContentLoader>()!.loadedLevel!.name);
+        Assert.Contains(ShownTexts(), t => t == title);
+        Assert.DoesNotContain(ShownTexts(), t => t.StartsWith("Level 3", StringComparison.Ordinal));
+
+        Assert.True(game.RunUntil(() => game.Host.Find<LevelCompleteScreen>()!.GetComponent<Engine.UI.Canvas>()!.enabled, 120f), game.Host.Bot!.LastProblem);
+        game.Frames(2);
+        // The card reads as a line of its own: "level by code · 1S2W-FXWB".
+        var card = char.ToLowerInvariant(title[0]) + title[1..] + " \u00b7 " + code.Text;
+        Assert.Contains(ShownTexts(), t => t == card);
+        Assert.Equal(2, SerializationManager.LoadGameData().overallLevel);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static List<string> ShownTexts() =>
+        [.. EngineObject.FindObjectsByType<Engine.UI.TextLabel>().Where(l => l.isActiveAndEnabled).Select(l => l.text)];
+}

@@ -37,13 +37,13 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>A game whose data folder already holds <paramref name="save"/>, as a returning player's does.</summary>
-    public static GameSession StartFrom(VantorSerialization.GameSaveData save, bool autoplay = false)
+    public static GameSession StartFrom(VantorSerialization.GameSaveData save, bool autoplay = false, CodeStart? start = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "vantor-e2e-" + Guid.NewGuid().ToString("N"));
         Application.persistentDataPath = dataDir;
         Directory.CreateDirectory(dataDir);
         VantorSerialization.SerializationManager.SaveGameData(save);
-        return Start(autoplay, dataDir: dataDir);
+        return Start(autoplay, dataDir: dataDir, start: start);
     }
 
     public void Frames(int count)

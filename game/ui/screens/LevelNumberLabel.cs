@@ -8,7 +8,8 @@ namespace Vantor.UI.Screens;
 /// Shows the number of the level being played ("Level 3", "Level 3 · replay"). That level is set
 /// by each level load, while the cover hides the swap, and the saved counter may move on earlier
 /// (the moment a level completes or is skipped), so the label is rewritten only when the next level
-/// is set up behind the cover (the bus event Reset) and when it is first shown; it costs nothing per frame.
+/// is set up behind the cover (the bus event Reset), when it is first shown and when a load is done
+/// (the first load raises no Reset); it costs nothing per frame.
 /// </summary>
 public sealed class LevelNumberLabel : Behaviour
 {
@@ -27,11 +28,17 @@ public sealed class LevelNumberLabel : Behaviour
     {
         label ??= GetComponent<TextLabel>();
         EventManager.Subscribe(EventName.Reset, Refresh);
+        // The first load raises no Reset: a level asked for by its code at start is named once it is in.
+        EventManager.Subscribe(EventName.LevelLoaded, Refresh);
     }
 
     protected override void Start() => Refresh();
 
-    protected override void OnDestroy() => EventManager.Unsubscribe(EventName.Reset, Refresh);
+    protected override void OnDestroy()
+    {
+        EventManager.Unsubscribe(EventName.Reset, Refresh);
+        EventManager.Unsubscribe(EventName.LevelLoaded, Refresh);
+    }
 
     /// <summary>What a level played by its code is called: "Endless 4", "Daily puzzle", "Level by code".</summary>
     public static string CodeLevelTitle(CodePlayMode mode, int number) => mode switch

@@ -29,6 +29,9 @@ public sealed class MainMenuScreen : BaseMenuScreen
             _codePlay.PlayDaily();
     }
 
+    /// <summary>True while the level being set up goes straight into play (a level asked for by its code), so the menu would only flash up.</summary>
+    public bool StaysShut => _codePlay is { StartsPlayOnLoad: true };
+
     /// <summary>Start control: play the level.</summary>
     public void StartGameButton() => _gameStateManager.SetGameState(GameState.Gameplay);
 
