@@ -106,6 +106,28 @@ public static class LevelGenerator
             return null;
         }
 
+        Dress(level, cut, starts, random);
+        layout.WriteTo(level.buildings);
+        if (cut.Count <= MostPiecesKeepingAFifth && !KeepsAimedShare(level))
+        {
+            refusal = "the board under a fifth of the window";
+            return null;
+        }
+
+        if (LevelValidator.Validate(level, checkSolvable: false) is { Count: > 0 } problems)
+        {
+            refusal = "invalid: " + problems[0];
+            return null;
+        }
+        return new GeneratedLevel(level, result, grade.Difficulty, grade);
+    }
+
+    /// <summary>
+    /// Gives a level the pieces of a cut, each starting in its given state with a colour and a
+    /// model of its own, and the cut as the stored solution (a tap where a piece starts turned).
+    /// </summary>
+    public static void Dress(LevelDefinition level, IReadOnlyList<CutPiece> cut, IReadOnlyList<PieceState> starts, Random random)
+    {
         var colors = Palette.Colors.OrderBy(_ => random.Next()).ToList();
         for (var i = 0; i < cut.Count; i++)
         {
@@ -124,19 +146,6 @@ public static class LevelGenerator
                 position = [cut[i].Box.X, cut[i].Box.Y, cut[i].Box.Z],
             });
         }
-        layout.WriteTo(level.buildings);
-        if (cut.Count <= MostPiecesKeepingAFifth && !KeepsAimedShare(level))
-        {
-            refusal = "the board under a fifth of the window";
-            return null;
-        }
-
-        if (LevelValidator.Validate(level, checkSolvable: false) is { Count: > 0 } problems)
-        {
-            refusal = "invalid: " + problems[0];
-            return null;
-        }
-        return new GeneratedLevel(level, result, grade.Difficulty, grade);
     }
 
     // Easy tiers fill a corner of the board and leave room to spare; the hardest fill the whole

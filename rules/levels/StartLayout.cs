@@ -45,7 +45,14 @@ public static partial class StartLayout
     public static IReadOnlyList<(float X, float Z)>? Arrange(IReadOnlyList<PieceState> pieces, FramingSubject board, StartLayoutKind kind, IReadOnlyList<GroundRect>? scenery = null)
     {
         var orders = OrdersFor(pieces);
-        // Best where every turn of a waiting piece finds ground of its own as the game turns it,
+        // Best of all where every tap, pressed at a piece's middle, finds ground of its own under
+        // the point pressed and no piece hides more than a tenth of another, at any share. Pieces
+        // of more cells than that find no such room beside a board that keeps its share: their
+        // search, long when it fails, is not made.
+        if (pieces.Sum(p => p.Volume) <= RoomyVolume
+            && Arrange(pieces, board, kind, orders, new Demands(TurnRoom.Kept, SightStandard.Apart, [], Ground: new LayoutGround(scenery ?? [], TurnsFindGround: true))) is { } kept)
+            return kept.Layout;
+        // Else best where every turn of a waiting piece finds ground of its own as the game turns it,
         // unless that costs the board some of its share short of the aimed one.
         var sighted = new Dictionary<(float, TurnRoom), SightedSpots>();
         var turning = Arrange(pieces, board, kind, orders, sighted, new LayoutGround(scenery ?? [], TurnsFindGround: true));
@@ -113,6 +120,13 @@ public static partial class StartLayout
     // a piece through anything.
     private sealed record LayoutGround(IReadOnlyList<GroundRect> Scenery, bool TurnsFindGround);
 
+    /// <summary>
+    /// The most cells a level's pieces may have together for the layout to look for spots where
+    /// every tap keeps the pressed point and the pieces stand apart: more, shown larger than on the
+    /// board, find no room so beside a board that keeps a fifth of the window.
+    /// </summary>
+    public const int RoomyVolume = 28;
+
     /// <summary>The share of the window the board may give up so that turned waiting pieces keep clear of each other's ground.</summary>
     public const float GroundForTurnsWorth = 0.02f;
 
@@ -122,6 +136,10 @@ public static partial class StartLayout
     // What a floor piece tapped where it waits is sure of.
     private enum TurnRoom
     {
+        // Every tap, pressed at the middle of the piece, finds ground of its own among the other
+        // pieces under the point pressed, as the game turns it.
+        Kept,
+
         // Every turn stays in sight, clear of the buttons and off the other pieces' ground.
         Ground,
 
@@ -190,7 +208,63 @@ public static partial class StartLayout
 
         private readonly Dictionary<(int Piece, int Preference), Spot[]> _ordered = [];
 
+        private readonly WaitingGround[] _grounds = turnRoom == TurnRoom.Kept
+            ? [.. views.Select(v => new WaitingGround(v, BoardSight.BoardOutline(board, v), [.. scenery]))]
+            : [];
+
+        private readonly Dictionary<(int Piece, float X, float Z), GroundRect[]?> _reach = [];
+
         public List<Spot> Of(int index) => _spots[index] ??= Find(pieces[index]);
+
+        public bool KeepsTurns => turnRoom == TurnRoom.Kept;
+
+        // The ground a piece on this spot takes as it is tapped through its turns in every view,
+        // pressed at its middle; null when a tap finds no ground of its own there even alone.
+        public GroundRect[]? Reach(int index, Spot spot)
+        {
+            if (_reach.TryGetValue((index, spot.X, spot.Z), out var known))
+                return known;
+            var taken = new List<GroundRect>();
+            var pivot = new Vector3(spot.X, 0f, spot.Z);
+            var holds = _grounds.All(g => WaitingTurns.Reach(g, pieces[index], 0, pivot, taken));
+            return _reach[(index, spot.X, spot.Z)] = holds ? [.. taken.Distinct()] : null;
+        }
+
+        // Whether every tap still finds ground under the point pressed, in every view, for the piece
+        // on this spot and for each piece laid before it. Only a piece whose taps alone would cross
+        // another's ground needs to be tapped among the others.
+        public bool TapsHold(int index, Spot spot, List<int> laid, (float X, float Z)[] at)
+        {
+            if (Reach(index, spot) is not { } reach)
+                return false;
+            var footprint = spot.Rect.Grown(WaitingGround.PieceGap);
+            var crossed = new List<int>();
+            foreach (var other in laid)
+            {
+                var rect = StartArea.Footprint(at[other].X, at[other].Z, pieces[other].SizeX, pieces[other].SizeZ).Grown(WaitingGround.PieceGap);
+                if (Array.Exists(reach, r => r.Overlaps(rect)) && !crossed.Contains(index))
+                    crossed.Add(index);
+                var otherReach = _reach[(other, at[other].X, at[other].Z)]!;
+                if (Array.Exists(otherReach, r => r.Overlaps(footprint)))
+                    crossed.Add(other);
+            }
+            if (crossed.Count == 0)
+                return true;
+            var waiting = new List<(PieceState, int, Vector3)>(laid.Count + 1);
+            foreach (var other in laid)
+                waiting.Add((pieces[other], 0, new Vector3(at[other].X, 0f, at[other].Z)));
+            waiting.Add((pieces[index], 0, new Vector3(spot.X, 0f, spot.Z)));
+            foreach (var tapped in crossed)
+            {
+                var position = tapped == index ? laid.Count : laid.IndexOf(tapped);
+                foreach (var ground in _grounds)
+                {
+                    if (WaitingTurns.Problem(ground, waiting, position, pressed: true, middleOnly: true) is not null)
+                        return false;
+                }
+            }
+            return true;
+        }
 
         // A piece's sighted spots in the order a preference takes them. The sort is stable, so
         // leaving out the spots other pieces took keeps the order it would give the rest.
@@ -206,7 +280,7 @@ public static partial class StartLayout
             {
                 var pivot = new Vector3(spot.X, 0f, spot.Z);
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, pivot);
-                return InSight(box, views, _outlines) && (turnRoom == TurnRoom.None || TurnsInRoom(piece, pivot, views));
+                return InSight(box, views, _outlines) && (turnRoom is TurnRoom.None or TurnRoom.Kept || TurnsInRoom(piece, pivot, views));
             })];
     }
 
@@ -235,6 +309,7 @@ public static partial class StartLayout
     private static (float X, float Z)[]? TryArrange(IReadOnlyList<PieceState> pieces, List<int> order, (Func<Spot, float> Take, int Key) preference, SightedSpots sighted, List<GameplayView> views, SightStandard sight)
     {
         var placed = new List<GroundRect>();
+        var laid = new List<int>();
         var boxes = new List<StartBox>();
         var result = new (float X, float Z)[pieces.Count];
         foreach (var i in order)
@@ -245,11 +320,14 @@ public static partial class StartLayout
             {
                 if (placed.Exists(p => Grown(p, Gap).Overlaps(spot.Rect)))
                     continue;
+                if (sighted.KeepsTurns && !sighted.TapsHold(i, spot, laid, result))
+                    continue;
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views, sight))
                 {
                     placed.Add(spot.Rect);
+                    laid.Add(i);
                     result[i] = (spot.X, spot.Z);
                     chosen = true;
                     break;
@@ -329,17 +407,18 @@ public static partial class StartLayout
             if (boxes.Any(b => !BoardSight.LeavesBoard(outline, view, b) || !BoardSight.InPieceRoom(view, b)))
                 return false;
         }
-        for (var i = 0; demands.Turns != TurnRoom.None && i < pieces.Count; i++)
+        for (var i = 0; demands.Turns is TurnRoom.Ground or TurnRoom.Sight && i < pieces.Count; i++)
         {
             if (!TurnsInRoom(pieces[i], new Vector3(layout[i].X, 0f, layout[i].Z), views) || !ClearWhenTurned(pieces[i], i, new Vector3(layout[i].X, 0f, layout[i].Z), boxes, views))
                 return false;
         }
-        return demands.Ground is not { TurnsFindGround: true } g || TurnsFindGround(pieces, layout, subject, views, g.Scenery);
+        return demands.Ground is not { TurnsFindGround: true } g || TurnsFindGround(pieces, layout, subject, views, g.Scenery, kept: demands.Turns == TurnRoom.Kept);
     }
 
     // Each piece, tapped again and again where it waits among the others, finds ground of its own
     // for every turn in every window, as the game looks for it.
-    private static bool TurnsFindGround(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject subject, List<GameplayView> views, IReadOnlyList<GroundRect> scenery)
+    // Kept, each is pressed at its middle, and every turn keeps that point on it.
+    private static bool TurnsFindGround(IReadOnlyList<PieceState> pieces, (float X, float Z)[] layout, FramingSubject subject, List<GameplayView> views, IReadOnlyList<GroundRect> scenery, bool kept)
     {
         var waiting = pieces.Select((p, i) => (p, 0, new Vector3(layout[i].X, 0f, layout[i].Z))).ToList();
         var rects = scenery as GroundRect[] ?? [.. scenery];
@@ -348,7 +427,7 @@ public static partial class StartLayout
             var ground = WaitingGround.For(subject, view.Width, view.Height, rects);
             for (var i = 0; i < pieces.Count; i++)
             {
-                if (WaitingTurns.Problem(ground, waiting, i, pressed: false) is not null)
+                if (WaitingTurns.Problem(ground, waiting, i, pressed: kept, middleOnly: true) is not null)
                     return false;
             }
         }

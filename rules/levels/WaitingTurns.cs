@@ -15,7 +15,7 @@ public static class WaitingTurns
 
     /// <summary>One line per piece and window where a spot or a turn does not hold.</summary>
     /// <remarks>With <paramref name="solutionTaps"/>, each piece gets only the taps the stored solution gives it at its start.</remarks>
-    public static List<string> Problems(LevelDefinition level, IEnumerable<(int Width, int Height)> windows, GroundRect[] scenery, bool pressed = true, bool solutionTaps = false)
+    public static List<string> Problems(LevelDefinition level, IEnumerable<(int Width, int Height)> windows, GroundRect[] scenery, bool pressed = true, bool solutionTaps = false, bool middleOnly = false)
     {
         var subject = FramingSubject.Of(level);
         var problems = new List<string>();
@@ -33,7 +33,7 @@ public static class WaitingTurns
             for (var i = 0; i < states.Count; i++)
             {
                 int? taps = solutionTaps ? level.solution.Where(p => p.building == i).Select(p => p.turns).FirstOrDefault() : null;
-                if (taps is not 0 && Problem(ground, states, i, pressed, taps) is { } problem)
+                if (taps is not 0 && Problem(ground, states, i, pressed, taps, middleOnly) is { } problem)
                     problems.Add($"level '{level.name}' building {i} at {width}x{height}: {problem}");
             }
         }
@@ -43,7 +43,8 @@ public static class WaitingTurns
     /// <summary>What goes wrong when piece <paramref name="index"/> waits among the others and is tapped, or null when every turn holds.</summary>
     /// <remarks>Without <paramref name="pressed"/>, only its middle is pressed, and a turn that leaves the pointer still holds.</remarks>
     /// <remarks>With <paramref name="taps"/>, only that many taps are made, as a stored solution makes them.</remarks>
-    public static string? Problem(WaitingGround ground, IReadOnlyList<(PieceState State, int Turns, Vector3 Pivot)> pieces, int index, bool pressed = true, int? taps = null)
+    /// <remarks>With <paramref name="middleOnly"/>, a pressed piece is pressed only at its middle, and every turn must still keep that point.</remarks>
+    public static string? Problem(WaitingGround ground, IReadOnlyList<(PieceState State, int Turns, Vector3 Pivot)> pieces, int index, bool pressed = true, int? taps = null, bool middleOnly = false)
     {
         var others = new GroundRect[pieces.Count - 1];
         for (int i = 0, k = 0; i < pieces.Count; i++)
@@ -55,35 +56,59 @@ public static class WaitingTurns
         var startBox = BoxOf(start, startTurns, startPivot);
         if (!ground.Holds(startBox, others))
             return "its spot is not ground of its own";
-        var view = ground.View;
-        foreach (var point in PressPoints(startBox).Take(pressed ? 5 : 1))
+        foreach (var point in PressPoints(startBox).Take(pressed && !middleOnly ? 5 : 1))
         {
-            var pixel = view.WorldToScreenPoint(point);
-            var (state, turns, pivot, box) = (start, startTurns, startPivot, startBox);
-            var cycle = start.Surface.MaxTurnCount() + 1;
-            for (var tap = 1; tap <= (taps ?? cycle - 1); tap++)
+            if (Taps(ground, pieces[index], point, others, pressed, taps, null) is { } problem)
+                return problem;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The ground a waiting piece takes as it is pressed at the middle of its top and tapped through
+    /// all its turns, alone on the start ground: its box's ground at the start and after each tap,
+    /// added to <paramref name="taken"/>. False when a tap finds no ground of its own under that point.
+    /// </summary>
+    public static bool Reach(WaitingGround ground, PieceState state, int turns, Vector3 pivot, List<GroundRect> taken)
+    {
+        var box = BoxOf(state, turns, pivot);
+        if (!ground.Holds(box, []))
+            return false;
+        taken.Add(Ground(box));
+        return Taps(ground, (state, turns, pivot), PressPoints(box).First(), [], pressed: true, null, taken) is null;
+    }
+
+    // Taps at one pressed point, each turn's box's ground going to taken when it is given.
+    private static string? Taps(WaitingGround ground, (PieceState State, int Turns, Vector3 Pivot) start, Vector3 point, ReadOnlySpan<GroundRect> others, bool pressed, int? taps, List<GroundRect>? taken)
+    {
+        var view = ground.View;
+        var pixel = view.WorldToScreenPoint(point);
+        var (state, turns, pivot) = start;
+        var box = BoxOf(state, turns, pivot);
+        var cycle = state.Surface.MaxTurnCount() + 1;
+        for (var tap = 1; tap <= (taps ?? cycle - 1); tap++)
+        {
+            var direction = view.ScreenPointToRayDirection(new Vector2(pixel.X, pixel.Y));
+            if (box.Entry(view.Position, direction) is not { } distance)
             {
-                var direction = view.ScreenPointToRayDirection(new Vector2(pixel.X, pixel.Y));
-                if (box.Entry(view.Position, direction) is not { } distance)
-                {
-                    if (pressed)
-                        return $"after {tap - 1} taps at {point} the pointer is off it";
-                    // Left the pointer: the next tap comes at the piece's middle.
-                    pixel = view.WorldToScreenPoint(new Vector3(0.5f * (box.Min.X + box.Max.X), box.Max.Y, 0.5f * (box.Min.Z + box.Max.Z)));
-                    direction = view.ScreenPointToRayDirection(new Vector2(pixel.X, pixel.Y));
-                    distance = box.Entry(view.Position, direction) ?? 0f;
-                }
-                var hit = view.Position + distance * direction;
-                var centre = Centre(box);
-                state = state.Turned();
-                turns = (turns + 1) % cycle;
-                if (ground.AfterTap(state.Surface, Size(state), turns, pivot, centre, hit, others) is not { } after)
-                    return $"tap {tap} at {point} finds no ground of its own";
-                if (pressed && !after.UnderPointer)
-                    return $"tap {tap} at {point} leaves the pointer";
-                pivot = after.Spot;
-                box = BoxOf(state, turns, pivot);
+                if (pressed)
+                    return $"after {tap - 1} taps at {point} the pointer is off it";
+                // Left the pointer: the next tap comes at the piece's middle.
+                pixel = view.WorldToScreenPoint(new Vector3(0.5f * (box.Min.X + box.Max.X), box.Max.Y, 0.5f * (box.Min.Z + box.Max.Z)));
+                direction = view.ScreenPointToRayDirection(new Vector2(pixel.X, pixel.Y));
+                distance = box.Entry(view.Position, direction) ?? 0f;
             }
+            var hit = view.Position + distance * direction;
+            var centre = Centre(box);
+            state = state.Turned();
+            turns = (turns + 1) % cycle;
+            if (ground.AfterTap(state.Surface, Size(state), turns, pivot, centre, hit, others) is not { } after)
+                return $"tap {tap} at {point} finds no ground of its own";
+            if (pressed && !after.UnderPointer)
+                return $"tap {tap} at {point} leaves the pointer";
+            pivot = after.Spot;
+            box = BoxOf(state, turns, pivot);
+            taken?.Add(Ground(box));
         }
         return null;
     }

@@ -72,7 +72,7 @@ public sealed class LevelToolCommandLineTests : IDisposable
     {
         var help = LevelToolCommands.Help();
 
-        foreach (var command in new[] { "validate", "solve", "generate", "table", "content", "layout", "startcells", "teach", "ramp" })
+        foreach (var command in new[] { "validate", "solve", "generate", "table", "content", "layout", "startcells", "teach", "ramp", "goals" })
             Assert.Contains(command, help);
     }
 

@@ -20,8 +20,8 @@ public class RampCheckTests
     [InlineData(25, "random", 0.45, "much more often")]
     // Far above what its band allows on average, though no easier than level 8.
     [InlineData(13, "random", 0.75, "far above")]
-    // The rule of thumb solves it.
-    [InlineData(14, "rule", 1.0, "rule of thumb")]
+    // A simple strategy solves it.
+    [InlineData(14, "rule", 1.0, "simple strategy")]
     public void A_level_that_breaks_the_climb_is_named(int number, string figure, double value, string why)
     {
         var levels = Steady();
@@ -30,7 +30,7 @@ public class RampCheckTests
         {
             "difficulty" => level with { Difficulty = value },
             "random" => level with { RandomFinish = value },
-            _ => level with { RuleOfThumbSolves = value > 0 },
+            _ => level with { SimpleStrategySolves = value > 0 },
         };
 
         var problem = Assert.Single(RampCheck.Problems(levels));
@@ -40,10 +40,10 @@ public class RampCheckTests
     }
 
     [Theory]
-    // Every band's average against its cap, and the rule of thumb counted from level 14 only.
-    [InlineData(40, "Random players finish levels 11 to 20 40 % (at most 50 %), levels 21 to 30 20 % (at most 30 %), levels 31 to 40 5 % (at most 10 %) on average; from level 14 the rule of thumb solves 1 (none allowed).")]
+    // Every band's average against its cap, and the simple strategies counted from level 14 only.
+    [InlineData(40, "Random players finish levels 11 to 20 40 % (at most 50 %), levels 21 to 30 20 % (at most 30 %), levels 31 to 40 5 % (at most 10 %) on average; from level 14 the simple strategies solve 1 (none allowed).")]
     // A band is summed up only when all its levels are there.
-    [InlineData(25, "Random players finish levels 11 to 20 40 % (at most 50 %) on average; from level 14 the rule of thumb solves 1 (none allowed).")]
+    [InlineData(25, "Random players finish levels 11 to 20 40 % (at most 50 %) on average; from level 14 the simple strategies solve 1 (none allowed).")]
     [InlineData(8, "")]
     public void The_line_under_the_table_gives_each_bands_average_against_its_cap(int count, string expected)
     {
@@ -71,7 +71,7 @@ public class RampCheckTests
     public void The_teaching_levels_are_not_held_to_the_climb()
     {
         var levels = Steady();
-        levels[7] = levels[7] with { Difficulty = 0.1, RandomFinish = 1.0, RuleOfThumbSolves = true };
+        levels[7] = levels[7] with { Difficulty = 0.1, RandomFinish = 1.0, SimpleStrategySolves = true };
 
         Assert.Empty(RampCheck.Problems(levels));
     }

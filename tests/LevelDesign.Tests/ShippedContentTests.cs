@@ -132,14 +132,14 @@ public class ShippedContentTests
         Assert.True(rows.Skip(10).Take(10).Average(r => r.RandomFinish) <= 0.50);
         Assert.True(rows.Skip(20).Take(10).Average(r => r.RandomFinish) <= 0.30);
         Assert.True(rows.Skip(30).Take(10).Average(r => r.RandomFinish) <= 0.10);
-        Assert.DoesNotContain(rows.Skip(13), r => r.RuleOfThumbSolves);
+        Assert.DoesNotContain(rows.Skip(13), r => r.SimpleStrategySolves);
     }
 
     [Fact]
     public void Mending_the_ramp_of_the_shipped_levels_changes_nothing()
     {
         var slots = LevelNames().Select(n => Read(n)).Zip(Rows.Value,
-            (level, row) => new RampFill.Slot(level.name, level, new RampFigures(row.Difficulty, row.RandomFinish, row.RuleOfThumbSolves))).ToList();
+            (level, row) => new RampFill.Slot(level.name, level, new RampFigures(row.Difficulty, row.RandomFinish, row.SimpleStrategySolves))).ToList();
         var unmet = new List<string>();
 
         Assert.Empty(RampFill.Plan(slots, seed: 19, unmet));

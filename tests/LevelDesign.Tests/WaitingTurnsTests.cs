@@ -10,9 +10,8 @@ namespace Vantor.LevelDesign.Tests;
 /// </summary>
 public sealed class WaitingTurnsTests
 {
-    // Where the layout left room for every turn: in the very wide window every shipped level does.
-    // In the other shapes the board's share came first where the two did not go together, and a
-    // piece that finds no ground turns about its pivot as before (figures in docs/board.md).
+    // Where the layout left room for every turn, even where a turn may leave the pointer; that
+    // every turn keeps it, in every checked window, ShippedGoalsTests holds.
     [Theory]
     [MemberData(nameof(ShippedContentTests.ShippedLevels), MemberType = typeof(ShippedContentTests))]
     public void Every_tap_turns_a_waiting_piece_on_ground_of_its_own_in_a_very_wide_window(string name)

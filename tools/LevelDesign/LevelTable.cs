@@ -10,14 +10,14 @@ public static class LevelTable
     public const string EndMarker = "<!-- level-table:end -->";
 
     public sealed record Row(string List, string Name, int Pieces, int Walls, string Solutions, long Effort, double Difficulty,
-        double RandomFinish, bool RuleOfThumbSolves);
+        double RandomFinish, bool SimpleStrategySolves);
 
     public static Row RowFor(string list, LevelDefinition level)
     {
         var result = LevelSolver.Solve(level);
         var walls = level.buildings.Count(b => b.surface != nameof(SurfaceType.Floor));
         return new Row(list, level.name, level.buildings.Count, walls, result.SolutionsText, result.Nodes, Difficulty.Score(level, result),
-            RandomPlayer.FinishRate(level), RuleOfThumbPlayer.Solves(level));
+            RandomPlayer.FinishRate(level), SimpleStrategies.FirstThatSolves(level) is not null);
     }
 
     /// <summary>The row of a generated level, from what the generator already found out about it.</summary>
@@ -26,19 +26,19 @@ public static class LevelTable
         var level = generated.Level;
         var walls = level.buildings.Count(b => b.surface != nameof(SurfaceType.Floor));
         return new Row(list, level.name, level.buildings.Count, walls, generated.Result.SolutionsText, generated.Result.Nodes, generated.Difficulty,
-            generated.Grade.RandomFinish, generated.Grade.SimpleStrategy == SimpleStrategies.WallsThenBiggest);
+            generated.Grade.RandomFinish, generated.Grade.SimpleStrategy is not null);
     }
 
     public static string Markdown(IEnumerable<Row> rows)
     {
         var text = new StringBuilder();
-        text.Append("| # | List | Level | Pieces | Wall pieces | Solutions | Effort (nodes) | Difficulty | Random players finish | Rule of thumb |\n");
+        text.Append("| # | List | Level | Pieces | Wall pieces | Solutions | Effort (nodes) | Difficulty | Random players finish | Simple strategies |\n");
         text.Append("|---|---|---|---|---|---|---|---|---|---|\n");
         var n = 0;
         foreach (var row in rows)
         {
             text.Append(CultureInfo.InvariantCulture,
-                $"| {++n} | {row.List} | {row.Name} | {row.Pieces} | {row.Walls} | {row.Solutions} | {row.Effort} | {row.Difficulty:0.0} | {Percent(row.RandomFinish)} | {(row.RuleOfThumbSolves ? "solves" : "stuck")} |\n");
+                $"| {++n} | {row.List} | {row.Name} | {row.Pieces} | {row.Walls} | {row.Solutions} | {row.Effort} | {row.Difficulty:0.0} | {Percent(row.RandomFinish)} | {(row.SimpleStrategySolves ? "solves" : "stuck")} |\n");
         }
         return text.ToString();
     }

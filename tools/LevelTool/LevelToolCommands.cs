@@ -61,6 +61,7 @@ public static class LevelToolCommands
         root.Subcommands.Add(Teach(output, errors));
         root.Subcommands.Add(Ramp(output, errors));
         root.Subcommands.Add(Code(output, errors));
+        root.Subcommands.Add(Goals(output, errors));
         return root;
     }
 
@@ -159,6 +160,14 @@ public static class LevelToolCommands
         var content = ContentOption();
         var command = new Command("teach", "write the hand-made teaching levels (the first ten) into their files") { content };
         command.SetAction(parsed => TeachCommand.Run(parsed.GetValue(content), output, errors));
+        return command;
+    }
+
+    private static Command Goals(TextWriter output, TextWriter errors)
+    {
+        var content = ContentOption();
+        var command = new Command("goals", "hold the catalogue's levels to the goals round the waiting pieces: taps find ground, pieces apart, the board a fifth of the window") { content };
+        command.SetAction(parsed => GoalsCommand.Run(parsed.GetValue(content), output, errors));
         return command;
     }
 

@@ -8,6 +8,28 @@ internal static class RampCommand
 {
     public const int DefaultSeed = 19;
 
+    // Lays a new puzzle's waiting pieces out as the layout command does; true when they meet the goals round them.
+    private static bool LaysOut(LevelDefinition level, GroundRect[] scenery)
+    {
+        var pieces = LevelPieces.StartStates(level);
+        var subject = FramingSubject.Of(level);
+        // The windows the board's share is held in first: most puzzles that fail, fail there.
+        foreach (var (width, height) in ShippedGoals.FramedWindows)
+        {
+            var kind = StartLayouts.For(width, height);
+            if (StartLayout.Arrange(pieces, subject, kind, scenery) is not { } first)
+                return false;
+            for (var i = 0; i < level.buildings.Count; i++)
+                StartPositions.Write(level.buildings[i], kind, first[i].X, first[i].Z);
+            if (BoardShare.Of(FramingSubject.Of(level), width, height) < ShippedGoals.LeastBoardShare - 1e-3f)
+                return false;
+        }
+        if (StartLayout.Arrange(pieces, subject, scenery) is not { } layout)
+            return false;
+        layout.WriteTo(level.buildings);
+        return ShippedGoals.Problems(level, scenery).Count == 0;
+    }
+
     public static int Run(int seed, string? contentRoot, TextWriter output, TextWriter errors)
     {
         if (ContentCommand.FindContent(contentRoot, errors) is not { } folder)
@@ -25,10 +47,10 @@ internal static class RampCommand
                 output.WriteLine(error);
                 return 1;
             }
-            slots.Add(new RampFill.Slot(name, level!, RampFigures.Of(level!)));
+            slots.Add(new RampFill.Slot(name, level!, RampFigures.Of(level!), ShippedGoals.Problems(level!, ContentScenery.Of(folder, level!)).Count > 0));
         }
         var unmet = new List<string>();
-        var replacements = RampFill.Plan(slots, seed, unmet);
+        var replacements = RampFill.Plan(slots, seed, unmet, candidate => LaysOut(candidate, ContentScenery.Of(folder, candidate)));
         foreach (var r in replacements)
         {
             var name = slots[r.Index].Name;
@@ -40,7 +62,7 @@ internal static class RampCommand
             }
             LevelFiles.Write(folder.LevelPath(name), r.Level);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{folder.LevelPath(name)}: new puzzle for level {r.Index + 1}: difficulty {r.Before.Difficulty:0.0} -> {r.After.Difficulty:0.0}, random players {LevelTable.Percent(r.Before.RandomFinish)} -> {LevelTable.Percent(r.After.RandomFinish)}, rule of thumb {(r.After.RuleOfThumbSolves ? "solves" : "stuck")}"));
+                $"{folder.LevelPath(name)}: new puzzle for level {r.Index + 1}: difficulty {r.Before.Difficulty:0.0} -> {r.After.Difficulty:0.0}, random players {LevelTable.Percent(r.Before.RandomFinish)} -> {LevelTable.Percent(r.After.RandomFinish)}, simple strategies {(r.After.SimpleStrategySolves ? "solve it" : "stuck")}"));
         }
         foreach (var line in unmet)
             output.WriteLine(line);

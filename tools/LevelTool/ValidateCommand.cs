@@ -35,12 +35,32 @@ internal static class ValidateCommand
         var entries = CatalogueRows.Read(folder, catalogue!, failures);
         if (failures.Count > 0)
             return false;
+        var goalsMet = CheckGoals(folder, entries, files, output);
         var problems = RampCheck.Problems(entries.Select(e => e.Row));
         foreach (var problem in problems)
             output.WriteLine($"{files[Path.GetFullPath(entries.First(e => e.Row.Name == problem.Level).Path)]}: breaks the ramp: {problem.Message}");
         output.WriteLine(problems.Count == 0
             ? $"The {entries.Count} levels of {folder.CataloguePath} climb as the ramp asks."
             : $"{problems.Select(p => p.Level).Distinct().Count()} level(s) of {folder.CataloguePath} break the ramp.");
-        return problems.Count == 0;
+        return problems.Count == 0 && goalsMet;
+    }
+
+    // The catalogue's levels are also held to the goals round their waiting pieces.
+    private static bool CheckGoals(ContentFolder folder, IReadOnlyList<CatalogueRows.Entry> entries, Dictionary<string, string> files, TextWriter output)
+    {
+        var missing = 0;
+        foreach (var entry in entries)
+        {
+            if (!folder.TryReadLevel(Path.GetFileNameWithoutExtension(entry.Path), out var level, out _))
+                continue;
+            var problems = ShippedGoals.Problems(level!, ContentScenery.Of(folder, level!));
+            foreach (var problem in problems)
+                output.WriteLine($"{files[Path.GetFullPath(entry.Path)]}: misses a goal round its waiting pieces: {problem}");
+            missing += problems.Count > 0 ? 1 : 0;
+        }
+        output.WriteLine(missing == 0
+            ? $"The {entries.Count} levels of {folder.CataloguePath} meet the goals round their waiting pieces."
+            : $"{missing} level(s) of {folder.CataloguePath} miss a goal round their waiting pieces.");
+        return missing == 0;
     }
 }

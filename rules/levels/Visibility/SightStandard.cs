@@ -8,4 +8,7 @@ public sealed record SightStandard(float MinTopFraction, float MinPressablePixel
 
     /// <summary>What the layouts give where the board keeps its share anyway: pieces that stand apart, not a pile, none hiding more than a tenth of another.</summary>
     public static SightStandard Roomy { get; } = new(0.6f, 2000f, PieceVisibility.RoomyHiddenFraction);
+
+    /// <summary>What the shipped levels give every piece: the least sight, and none hiding more than a tenth of another.</summary>
+    public static SightStandard Apart { get; } = new(PieceVisibility.MinTopFraction, PieceVisibility.MinPressablePixels, PieceVisibility.RoomyHiddenFraction);
 }

@@ -5,7 +5,7 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// The ramp as a picture for level designers: the solver's difficulty and the share of random
 /// players who finish, level by level, over the tutorial, starting and cycled bands, with each
-/// band's cap for random players and a mark under every level the rule of thumb solves.
+/// band's cap for random players and a mark under every level a simple strategy solves.
 /// </summary>
 public static class RampChart
 {
@@ -55,7 +55,7 @@ public static class RampChart
         {
             canvas.Dot(X(i), ShareY(rows[i].RandomFinish), 5, RandomColor);
             canvas.Dot(X(i), DifficultyY(rows[i].Difficulty), 5, DifficultyColor);
-            if (rows[i].RuleOfThumbSolves)
+            if (rows[i].SimpleStrategySolves)
                 canvas.Dot(X(i), Bottom + 36, 6, RuleColor);
             var number = i + 1;
             if (number == 1 || number % 5 == 0)
@@ -64,7 +64,7 @@ public static class RampChart
                 canvas.Text((int)(X(i) - Canvas.TextWidth(label) / 2.0), Bottom + 10, label, Ink);
             }
         }
-        canvas.Text(Left - 8 - Canvas.TextWidth("rule"), Bottom + 30, "rule", RuleColor);
+        canvas.Text(Left - 8 - Canvas.TextWidth("simple"), Bottom + 30, "simple", RuleColor);
         canvas.Text((Left + Right - Canvas.TextWidth("level")) / 2, Bottom + 54, "level", Ink);
         DrawLegend(canvas);
         return canvas;
@@ -129,7 +129,7 @@ public static class RampChart
         y += 28;
         x = LegendEntry(canvas, Left, y, RandomColor, "the most a band of ten may allow them", dashed: true);
         canvas.Dot(x + 15, y + 7, 6, RuleColor);
-        canvas.Text(x + 40, y, "the rule of thumb solves it", Ink);
+        canvas.Text(x + 40, y, "a simple strategy solves it", Ink);
     }
 
     private static int LegendEntry(Canvas canvas, int x, int y, Rgb color, string label, bool dashed)

@@ -5,19 +5,19 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// Whether the levels in playing order climb as they should after the teaching ones: random players
 /// finish each band no more often on average than the band allows and none of its levels far more
-/// often, the rule of thumb is stuck from its level on, and no level is much easier, by the solver
+/// often, the simple strategies are stuck from their level on, and no level is much easier, by the solver
 /// or by random players, than the one five before it. Each problem names the level that breaks the
 /// ramp.
 /// </summary>
 public static class RampCheck
 {
     /// <summary>The figures of one level at its place in the playing order.</summary>
-    public readonly record struct Level(string Name, double Difficulty, double RandomFinish, bool RuleOfThumbSolves);
+    public readonly record struct Level(string Name, double Difficulty, double RandomFinish, bool SimpleStrategySolves);
 
     /// <summary>What a level breaks: a rule of its own, or its place against the level five before it.</summary>
     public enum Kind
     {
-        RuleOfThumb,
+        SimpleStrategy,
         DifficultyDrop,
         RandomFinishRise,
         BandAverage,
@@ -39,8 +39,8 @@ public static class RampCheck
         {
             var number = i + 1;
             var level = levels[i];
-            if (number >= RampTargets.RuleOfThumbStuckFrom && level.RuleOfThumbSolves)
-                problems.Add(new(level.Name, $"level {number} falls to the rule of thumb (wall pieces first, then the biggest, each to the first free place); from level {RampTargets.RuleOfThumbStuckFrom} on it must not.", Kind.RuleOfThumb));
+            if (number >= RampTargets.SimpleStrategiesStuckFrom && level.SimpleStrategySolves)
+                problems.Add(new(level.Name, $"level {number} falls to a simple strategy (wall pieces first then the biggest, the biggest first, or the smallest first, each to the first free place); from level {RampTargets.SimpleStrategiesStuckFrom} on none may solve it.", Kind.SimpleStrategy));
             if (RampTargets.BandOf(number) is { } own && level.RandomFinish > own.MaxRandomFinish + RampTargets.BandOutlierMargin)
                 problems.Add(new(level.Name, Text($"random players finish level {number} {LevelTable.Percent(level.RandomFinish)} of the time, far above the {LevelTable.Percent(own.MaxRandomFinish)} levels {own.First} to {own.Last} may allow on average."), Kind.BandOutlier));
             if (number < RampTargets.FirstRampLevel || number <= RampTargets.LookBack)
@@ -67,10 +67,10 @@ public static class RampCheck
     }
 
     public static IReadOnlyList<Problem> Problems(IReadOnlyList<RampFigures> figures, IReadOnlyList<string> names) =>
-        Problems([.. figures.Select((f, i) => new Level(names[i], f.Difficulty, f.RandomFinish, f.RuleOfThumbSolves))]);
+        Problems([.. figures.Select((f, i) => new Level(names[i], f.Difficulty, f.RandomFinish, f.SimpleStrategySolves))]);
 
     public static IReadOnlyList<Problem> Problems(IEnumerable<LevelTable.Row> rows) =>
-        Problems([.. rows.Select(r => new Level(r.Name, r.Difficulty, r.RandomFinish, r.RuleOfThumbSolves))]);
+        Problems([.. rows.Select(r => new Level(r.Name, r.Difficulty, r.RandomFinish, r.SimpleStrategySolves))]);
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -5,7 +5,7 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// The line under the level table that says, in the targets' own terms, how the levels stand:
 /// each band's average share of random players who finish, against its cap, and how many levels
-/// from the rule of thumb's limit on it still solves.
+/// from the simple strategies' limit on they still solve.
 /// </summary>
 public static class RampSummary
 {
@@ -20,11 +20,11 @@ public static class RampSummary
             .ToList();
         if (bands.Count > 0)
             parts.Add("random players finish " + string.Join(", ", bands) + " on average");
-        var from = RampTargets.RuleOfThumbStuckFrom;
+        var from = RampTargets.SimpleStrategiesStuckFrom;
         if (rows.Count >= from)
         {
-            var solved = rows.Skip(from - 1).Count(r => r.RuleOfThumbSolves);
-            parts.Add($"from level {from} the rule of thumb solves {(solved == 0 ? "none" : solved.ToString(CultureInfo.InvariantCulture))} (none allowed)");
+            var solved = rows.Skip(from - 1).Count(r => r.SimpleStrategySolves);
+            parts.Add($"from level {from} the simple strategies solve {(solved == 0 ? "none" : solved.ToString(CultureInfo.InvariantCulture))} (none allowed)");
         }
         if (parts.Count == 0)
             return "";

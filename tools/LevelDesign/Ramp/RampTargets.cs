@@ -3,7 +3,7 @@ namespace Vantor.LevelDesign;
 /// <summary>
 /// How the levels after the teaching ones must climb, by their place in the playing order (1 is the
 /// first level): a cap on the share of random players who finish each band of ten on average, a
-/// level where the rule of thumb stops working, and how much easier than the level five before it
+/// level from which no simple strategy works, and how much easier than the level five before it
 /// a level may be.
 /// </summary>
 public static class RampTargets
@@ -11,8 +11,8 @@ public static class RampTargets
     /// <summary>Levels before this one teach; the ramp starts here.</summary>
     public const int FirstRampLevel = 11;
 
-    /// <summary>From this level on the rule-of-thumb player solves none.</summary>
-    public const int RuleOfThumbStuckFrom = 14;
+    /// <summary>From this level on no simple strategy (<see cref="SimpleStrategies"/>) solves one.</summary>
+    public const int SimpleStrategiesStuckFrom = 14;
 
     /// <summary>The level a level is held against: this many places before it.</summary>
     public const int LookBack = 5;

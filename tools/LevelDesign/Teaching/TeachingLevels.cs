@@ -15,9 +15,9 @@ public static class TeachingLevels
     [
         new("Tutorial01", "lifting and dropping", "Hold and drag a building onto the board",
             [Floor(2, 1, 2, "house")]),
-        // The long slab leaves a strip one cell wide: the shop fits there only turned.
+        // The wide slab leaves two rows across the board: the shop, three long, fits there only turned.
         new("Tutorial02", "turning with a tap", "Tap a building to turn it",
-            [Floor(2, 1, 6, "block"), Floor(3, 1, 1, "shop")]),
+            [Floor(3, 1, 4, "block"), Floor(1, 1, 3, "shop")]),
         // Four cells long across a board three wide: it goes nowhere until it is turned.
         new("Tutorial03", "a piece that fits only turned", "Some buildings fit only when turned",
             [Floor(4, 1, 1, "shop"), Floor(2, 1, 3, "block")]),
@@ -37,7 +37,7 @@ public static class TeachingLevels
         new("Starting06", "tall pieces and walls together", null,
             [Floor(1, 3, 2, "tower"), Floor(2, 2, 1, "tower"), Forward(1, 2, 2), Side(2, 2, 1), Floor(2, 1, 3, "house")]),
         new("Starting07", "everything together", null,
-            [Floor(4, 1, 1, "shop"), Side(3, 2, 1), Floor(1, 2, 2, "tower"), Forward(1, 2, 2), Floor(2, 1, 2, "house")]),
+            [Floor(4, 1, 1, "shop"), Side(3, 2, 1), Floor(1, 2, 2, "tower"), Forward(1, 2, 2), Floor(1, 1, 2, "house")]),
     ];
 
     /// <summary>
