@@ -155,9 +155,7 @@ public static partial class StartLayout
                 var spot = sighted[k];
                 var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
                 var footprint = GroundOf(box);
-                if (footprints.Exists(other => Grown(other, Gap).Overlaps(footprint)) || reaches.Exists(other => Crosses(other, footprint)))
-                    continue;
-                if (spots.Reach(i, k) is not { } reach || footprints.Exists(other => Crosses(reach, other)))
+                if (!FreeOf(footprints, reaches, footprint) || spots.Reach(i, k) is not { } reach || !ReachFreeOf(footprints, reach))
                     continue;
                 boxes.Add(box);
                 if (StartVisibility.ClearWithLast(boxes, views, sight))
@@ -174,6 +172,27 @@ public static partial class StartLayout
                 return null;
         }
         return result;
+    }
+
+    // Whether a footprint keeps the gap from the pieces laid and clear of where their taps take them.
+    private static bool FreeOf(List<GroundRect> footprints, List<GroundRect[]> reaches, GroundRect footprint)
+    {
+        for (var j = 0; j < footprints.Count; j++)
+        {
+            if (Grown(footprints[j], Gap).Overlaps(footprint) || Crosses(reaches[j], footprint))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool ReachFreeOf(List<GroundRect> footprints, GroundRect[] reach)
+    {
+        foreach (var other in footprints)
+        {
+            if (Crosses(reach, other))
+                return false;
+        }
+        return true;
     }
 
     // Whether a piece tapped where it waits could come within the gap of another waiting on its spot.
@@ -278,6 +297,8 @@ public static partial class StartLayout
         private readonly List<Vector2[]> _outlines = [.. views.Select(v => BoardSight.BoardOutline(board, v))];
         private readonly WaitingGround[] _grounds = [.. views.Select(v => new WaitingGround(v, BoardSight.BoardOutline(board, v), scenery))];
         private readonly List<GroundRect> _taken = [];
+        private readonly Vector2[] _corners = new Vector2[8];
+        private readonly Vector2[] _hull = new Vector2[16];
 
         // Pieces of one shape share their sighted spots.
         public Spot[] Sighted(int index)
@@ -298,7 +319,19 @@ public static partial class StartLayout
             if (!_ordered.TryGetValue((index, preference.Key), out var ordered))
             {
                 var sighted = Sighted(index);
-                _ordered[(index, preference.Key)] = ordered = [.. Enumerable.Range(0, sighted.Length).OrderBy(k => preference.Take(sighted[k])).ThenBy(k => sighted[k].Z).ThenBy(k => sighted[k].X)];
+                var keys = new float[sighted.Length];
+                ordered = new int[sighted.Length];
+                for (var k = 0; k < sighted.Length; k++)
+                    (keys[k], ordered[k]) = (preference.Take(sighted[k]), k);
+                // Ties go by z, then x, then the spot's number: the order a stable sort would give.
+                Array.Sort(ordered, (a, b) =>
+                {
+                    var by = keys[a].CompareTo(keys[b]);
+                    by = by != 0 ? by : sighted[a].Z.CompareTo(sighted[b].Z);
+                    by = by != 0 ? by : sighted[a].X.CompareTo(sighted[b].X);
+                    return by != 0 ? by : a.CompareTo(b);
+                });
+                _ordered[(index, preference.Key)] = ordered;
             }
             return ordered;
         }
@@ -315,8 +348,20 @@ public static partial class StartLayout
             var holds = true;
             foreach (var ground in _grounds)
                 holds = holds && TapsHold(ground, pieces[index], pivot, [], _taken);
-            known[spot] = holds ? [.. _taken.Distinct()] : NoReach;
+            known[spot] = holds ? Distinct(_taken) : NoReach;
             return holds ? known[spot] : null;
+        }
+
+        // The views' taps often take the same ground.
+        private static GroundRect[] Distinct(List<GroundRect> taken)
+        {
+            var count = 0;
+            for (var i = 0; i < taken.Count; i++)
+            {
+                if (taken.IndexOf(taken[i], 0, count) < 0)
+                    taken[count++] = taken[i];
+            }
+            return [.. taken.GetRange(0, count)];
         }
 
         public bool AnyTappable(int index)
@@ -329,12 +374,31 @@ public static partial class StartLayout
             return false;
         }
 
-        // In the room the buttons leave in every view, the cheaper test, before clear of the board's picture.
-        private Spot[] Find(PieceState piece) =>
-            [.. Spots(piece, board, roomForTurns: false, QuickStep, scenery).Where(spot =>
+        private Spot[] Find(PieceState piece)
+        {
+            var found = new List<Spot>();
+            foreach (var spot in Spots(piece, board, roomForTurns: false, QuickStep, scenery))
             {
-                var box = StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z));
-                return views.TrueForAll(v => BoardSight.InPieceRoom(v, box)) && InSight(box, views, _outlines);
-            })];
+                if (InSightOfAll(StartBox.Of(piece.Surface, piece.SizeX, piece.SizeY, piece.SizeZ, 0, new Vector3(spot.X, 0f, spot.Z))))
+                    found.Add(spot);
+            }
+            return [.. found];
+        }
+
+        // In the room the buttons leave in every view, the cheaper test, before clear of the board's picture.
+        private bool InSightOfAll(StartBox box)
+        {
+            foreach (var view in views)
+            {
+                if (!BoardSight.InPieceRoom(view, box))
+                    return false;
+            }
+            for (var v = 0; v < views.Count; v++)
+            {
+                if (!BoardSight.LeavesBoard(_outlines[v], views[v], box, _corners, _hull))
+                    return false;
+            }
+            return true;
+        }
     }
 }

@@ -451,12 +451,24 @@ public static partial class StartLayout
                     continue;
                 if (roomForTurns)
                     rect = TurnedReach(piece, x, z);
-                if (scenery.Any(s => rect.Grown(WaitingGround.SceneryGap).Overlaps(s)))
+                if (OnScenery(rect, scenery))
                     continue;
                 spots.Add(new Spot(x, z, rect, FromBoard(rect, board)));
             }
         }
         return spots;
+    }
+
+    // Asked of every spot of every search: a loop, which allocates nothing.
+    private static bool OnScenery(GroundRect rect, IReadOnlyList<GroundRect> scenery)
+    {
+        var clear = rect.Grown(WaitingGround.SceneryGap);
+        for (var i = 0; i < scenery.Count; i++)
+        {
+            if (clear.Overlaps(scenery[i]))
+                return true;
+        }
+        return false;
     }
 
     // The ground a waiting floor piece may cover as it is turned where it waits: its footprints
