@@ -16,7 +16,7 @@ public static class ShippedGoals
     public const float LeastBoardShare = StartLayout.AimedShare;
 
     /// <summary>The window shapes the board's share is held in: the usual landscape and tall ones.</summary>
-    public static IReadOnlyList<(int Width, int Height)> FramedWindows { get; } = [(1280, 800), (720, 1280)];
+    public static IReadOnlyList<(int Width, int Height)> FramedWindows => StartLayout.AimedWindows;
 
     /// <summary>One line per goal a level misses, each naming the window and the piece.</summary>
     public static IReadOnlyList<string> Problems(LevelDefinition level, GroundRect[] scenery)
