@@ -26,6 +26,7 @@ public static class ShippedGoals
         foreach (var (width, height) in FramedWindows)
         {
             var share = BoardShare.Of(subject, width, height);
+            // The layout holds the game's framing to its share within a thousandth.
             if (share < LeastBoardShare - 1e-3f)
                 problems.Add(string.Create(CultureInfo.InvariantCulture, $"at {width}x{height} the board takes {share * 100f:0.0}% of the window, under the {LeastBoardShare * 100f:0}% it keeps."));
         }
