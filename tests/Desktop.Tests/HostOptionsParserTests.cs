@@ -89,9 +89,9 @@ public class HostOptionsParserTests
     [InlineData("--daily", "--date", "03.01.2027")]
     [InlineData("--daily", "--date", "2027-02-30")]
     [InlineData("--endless", "--daily")]
-    [InlineData("--daily", "--play-code", "1G00-0002-SJWN")]
-    [InlineData("--play-code", "1G00-0002-SJWM")]
-    [InlineData("--play-code", "2G00-0002-SJWN")]
+    [InlineData("--daily", "--play-code", "2G00-0002-SJ0Y")]
+    [InlineData("--play-code", "2G00-0002-SJ0Z")]
+    [InlineData("--play-code", "1G00-0002-SJWN")]
     [InlineData("--play-code", "")]
     public void Bad_command_lines_fail_with_a_message(params string[] args)
     {
@@ -108,8 +108,8 @@ public class HostOptionsParserTests
         Assert.Equal(new CodeStart(CodePlayMode.Endless, Seed: 7), HostOptionsParser.Parse(["--endless", "--seed", "7"]).Options!.Start);
         Assert.Equal(new CodeStart(CodePlayMode.Endless), HostOptionsParser.Parse(["--endless"]).Options!.Start);
         Assert.Equal(new CodeStart(CodePlayMode.Daily, Date: new DateOnly(2027, 1, 3)), HostOptionsParser.Parse(["--daily", "--date", "2027-01-03"]).Options!.Start);
-        var code = HostOptionsParser.Parse(["--play-code", "1g00 0002 sjwn"]).Options!.Start!;
-        Assert.Equal((CodePlayMode.Code, "1G00-0002-SJWN"), (code.Mode, code.Code!.Text));
+        var code = HostOptionsParser.Parse(["--play-code", "2g00 0002 sj0y"]).Options!.Start!;
+        Assert.Equal((CodePlayMode.Code, "2G00-0002-SJ0Y"), (code.Mode, code.Code!.Text));
         Assert.Null(HostOptionsParser.Parse([]).Options!.Start);
     }
 

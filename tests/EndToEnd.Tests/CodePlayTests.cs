@@ -47,7 +47,7 @@ public sealed class CodePlayTests
 
         Assert.False(codePlay.PlayCodeText(typo));
         Assert.Equal("That level code has a typo: check it and try again.", codePlay.Problem);
-        Assert.False(codePlay.PlayCodeText("2G-0000-0000-00"));
+        Assert.False(codePlay.PlayCodeText("1G-0000-0000-00"));
         Assert.Equal("That level code is from another version of the game.", codePlay.Problem);
         game.Seconds(0.5f);
         Assert.Equal(GameState.MainMenu, game.Host.Find<GameStateManager>()!.CurrentGameState);
@@ -259,7 +259,7 @@ public sealed class CodeStartTests
 
         Assert.True(game.RunUntil(() => game.Host.Find<LevelCompleteScreen>()!.GetComponent<Engine.UI.Canvas>()!.enabled, 120f), game.Host.Bot!.LastProblem);
         game.Frames(2);
-        // The card reads as a line of its own: "level by code · 1S2W-FXWB".
+        // The card reads as a line of its own: "level by code · 2S2W-FX1N".
         var card = char.ToLowerInvariant(title[0]) + title[1..] + " \u00b7 " + code.Text;
         Assert.Contains(ShownTexts(), t => t == card);
         Assert.Equal(2, SerializationManager.LoadGameData().overallLevel);

@@ -30,6 +30,26 @@ public class CodeLevelToolTests : IDisposable
         Assert.Equal(LevelFiles.ToJson(inGame.Level!), File.ReadAllText(Path.Combine(_folder, code.LevelName + ".json")));
     }
 
+    // A code is handed between players and kept with its records, so what it makes is fixed for
+    // its version: when the generator, its layout or the seed mixing change what a code makes,
+    // the codes get a new version digit (LevelCode.Version) and the levels pinned here are made again.
+    [Theory]
+    [InlineData(11u, 0.0, "B82EF64C87F03557")]
+    [InlineData(12u, 0.5, "8B22DE7C76B6A463")]
+    [InlineData(13u, 1.0, "DCBCC5F2B794209C")]
+    public void A_code_still_makes_the_level_its_version_made(uint seed, double tier, string pinned)
+    {
+        Assert.Equal('2', LevelCode.Version);
+        var code = LevelCode.ForGenerated(seed, tier);
+
+        var made = Vantor.Content.LevelMaker.MakeNow(code, _ => null);
+
+        Assert.NotNull(made.Level);
+        var fingerprint = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(LevelFiles.ToJson(made.Level!))))[..16];
+        Assert.True(pinned == fingerprint,
+            $"{code.Text} now makes another level ({fingerprint}, pinned {pinned}): give the codes a new version digit and pin the new levels.");
+    }
+
     [Fact]
     public void A_mistyped_code_is_refused_with_one_line_and_a_bad_command_line_exit()
     {

@@ -7,13 +7,13 @@ namespace Vantor.LevelRules;
 /// generated one by its seed and tier, which the generator turns into the same level on every
 /// machine. The text is a version digit, a kind letter ('S' shipped, 'G' generated), the payload
 /// in a base-32 alphabet without I, L, O and U, and two check characters, in groups of four for
-/// reading aloud: "1G6K-3MQ9-PX4A-2C". Reading ignores case, spaces and dashes and takes O for 0 and
+/// reading aloud: "2G6K-3MQ9-PX6Y". Reading ignores case, spaces and dashes and takes O for 0 and
 /// I or L for 1; the check catches any one mistyped character and any two neighbours swapped.
 /// </summary>
 public sealed class LevelCode : IEquatable<LevelCode>
 {
     /// <summary>The version of the codes this game writes; a code of another version is refused, not misread.</summary>
-    public const char Version = '1';
+    public const char Version = '2';
 
     public const char ShippedKind = 'S';
     public const char GeneratedKind = 'G';

@@ -30,7 +30,7 @@ public sealed class LevelCodeTests
         Assert.Equal(code, read);
         Assert.Equal(seed, read!.Seed);
         Assert.Equal((int)Math.Round(tier * 100), read.TierPercent);
-        Assert.Matches("^1G[0-9A-Z]{2}-[0-9A-Z]{4}-[0-9A-Z]{4}$", code.Text);
+        Assert.Matches("^2G[0-9A-Z]{2}-[0-9A-Z]{4}-[0-9A-Z]{4}$", code.Text);
         Assert.Matches("^[A-Za-z0-9]+$", code.LevelName);
     }
 
@@ -73,9 +73,9 @@ public sealed class LevelCodeTests
     [Theory]
     [InlineData("", "There is no level code to read.")]
     [InlineData("   ", "There is no level code to read.")]
-    [InlineData("2G00-0000-0000", "That level code is from another version of the game.")]
-    [InlineData("1X00-0000-0000", "That is not a level code of this game.")]
-    [InlineData("1G00-0000-00U0", "That is not a level code: it holds characters no code has.")]
+    [InlineData("1G00-0000-0000", "That level code is from another version of the game.")]
+    [InlineData("2X00-0000-0000", "That is not a level code of this game.")]
+    [InlineData("2G00-0000-00U0", "That is not a level code: it holds characters no code has.")]
     [InlineData("https://example.com/level", "That is not a level code: it holds characters no code has.")]
     public void A_foreign_or_empty_text_gives_one_clear_line(string text, string line)
     {
