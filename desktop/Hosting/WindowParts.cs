@@ -33,9 +33,11 @@ internal sealed class WindowParts(HostOptions options, Task<FontLibrary.FontFile
 
     public string QualityFile => SceneQualityFile.PathIn(options.DataDir ?? Application.persistentDataPath);
 
-    // Read once: the step remembered for the size the window opened at.
+    // Read once: the step remembered for the size the window opened at, within the steps worth
+    // taking on this renderer at that size.
     public QualityGovernor Governor => _governor ??= new QualityGovernor(options.QualityLevel,
-        SceneQualityFile.StartLevel(QualityFile, placer.OpenWidth, placer.OpenHeight, Console.Error.WriteLine));
+        SceneQualityFile.StartLevel(QualityFile, placer.OpenWidth, placer.OpenHeight, Console.Error.WriteLine),
+        RenderQuality.StepsFor(placer.OpenWidth, placer.OpenHeight, RenderQuality.IsSoftwareRenderer(OpenGl.RendererName())));
 
     /// <summary>The interface's renderer, made with the scene's parts before it (its renderer, targets and governor).</summary>
     public UiRenderer Ui

@@ -168,4 +168,54 @@ public sealed class QualityGovernorTests
             Assert.True(episodes[i] - episodes[i - 1] >= 59.5,
                 $"changes at {episodes[i - 1]:F1} s and {episodes[i]:F1} s");
     }
+    [Theory]
+    // A software renderer at a small window: multisampled or unsmoothed, never scaled, however slow.
+    [InlineData(1280, 800, 200.0, RenderQuality.Finest, RenderQuality.Unsmoothed)]
+    [InlineData(1280, 800, 4.0, RenderQuality.Finest, RenderQuality.Finest)]
+    // Above the multisampled start's size: the unsmoothed step whatever the frames cost.
+    [InlineData(2560, 1440, 4.0, RenderQuality.Unsmoothed, RenderQuality.Unsmoothed)]
+    [InlineData(2560, 1440, 200.0, RenderQuality.Unsmoothed, RenderQuality.Unsmoothed)]
+    public void On_a_software_renderer_the_quality_moves_only_between_the_unscaled_steps(
+        int width, int height, double costAtFinest, int lowestSeen, int settled)
+    {
+        var steps = RenderQuality.StepsFor(width, height, softwareRenderer: true);
+        var governor = new QualityGovernor(startLevel: RenderQuality.StartFor(width, height), steps: steps);
+        var seen = new HashSet<int>();
+
+        for (var i = 0; i < 600 * 6; i++)
+        {
+            Run(governor, 1, costAtFinest);
+            seen.Add(governor.Level);
+        }
+
+        Assert.Equal(lowestSeen, seen.Min());
+        Assert.True(seen.Max() <= RenderQuality.Unsmoothed, $"step {seen.Max()} taken");
+        Assert.Equal(settled, governor.Level);
+    }
+
+    [Fact]
+    public void A_graphics_card_may_take_every_step_and_a_remembered_step_outside_the_steps_is_brought_inside()
+    {
+        Assert.Equal(QualitySteps.All, RenderQuality.StepsFor(2560, 1440, softwareRenderer: false));
+        var governor = new QualityGovernor(startLevel: RenderQuality.Cheapest, steps: RenderQuality.StepsFor(1280, 800, softwareRenderer: true));
+        Assert.Equal(RenderQuality.Unsmoothed, governor.Level);
+        // Asked for by hand, a step is kept even where the quality would not go by itself.
+        Assert.Equal(4, new QualityGovernor(fixedLevel: 4, steps: RenderQuality.StepsFor(1280, 800, softwareRenderer: true)).Level);
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.7, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Apple Software Renderer", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData("Apple M1", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Software_renderers_are_told_by_the_name_their_driver_gives(string? name, bool software) =>
+        Assert.Equal(software, RenderQuality.IsSoftwareRenderer(name));
 }

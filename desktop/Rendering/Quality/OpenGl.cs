@@ -21,6 +21,7 @@ internal static unsafe class OpenGl
     public const uint ColorBufferBit = 0x4000;
     public const uint Nearest = 0x2600;
     public const uint FramebufferComplete = 0x8CD5;
+    public const uint RendererString = 0x1F01;
 
     private static bool _loaded;
     private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
@@ -79,6 +80,29 @@ internal static unsafe class OpenGl
 
     public static void Blit(int width, int height) =>
         _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+
+    /// <summary>
+    /// The renderer's name as its driver gives it ("llvmpipe (LLVM 15.0.7, 256 bits)"), or null
+    /// where it cannot be asked; call with the window's GL context current.
+    /// </summary>
+    public static string? RendererName()
+    {
+        try
+        {
+            // glGetString is one of the oldest calls: exported by the GL library itself everywhere
+            // (Windows' loader does not hand it out), so it is taken from there.
+            var library = OperatingSystem.IsWindows() ? "opengl32.dll"
+                : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+            if (!NativeLibrary.TryLoad(library, out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var export))
+                return null;
+            var name = ((delegate* unmanaged<uint, byte*>)export)(RendererString);
+            return name == null ? null : Marshal.PtrToStringUTF8((IntPtr)name);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Waits until the renderer has drawn everything handed to it, so that its work can be timed.</summary>
     public static void Finish()

@@ -64,12 +64,19 @@ public sealed class QualityGovernor
     private readonly double[] _noStepDownUntil = new double[RenderQuality.Ladder.Length];
     private readonly double[] _noStepDownSeconds = new double[RenderQuality.Ladder.Length];
 
+    private readonly int _finestLevel;
+    private readonly int _cheapestLevel;
+
     /// <param name="fixedLevel">A step of <see cref="RenderQuality.Ladder"/> to keep, or null to adapt.</param>
     /// <param name="startLevel">Where an adapting governor starts.</param>
-    public QualityGovernor(int? fixedLevel = null, int startLevel = RenderQuality.Finest)
+    /// <param name="steps">The steps an adapting governor moves between (see <see cref="RenderQuality.StepsFor"/>); a fixed step is kept even outside them.</param>
+    public QualityGovernor(int? fixedLevel = null, int startLevel = RenderQuality.Finest, QualitySteps? steps = null)
     {
+        var range = steps ?? QualitySteps.All;
+        _finestLevel = Math.Clamp(range.Finest, RenderQuality.Finest, RenderQuality.Cheapest);
+        _cheapestLevel = Math.Clamp(range.Cheapest, _finestLevel, RenderQuality.Cheapest);
         FixedLevel = fixedLevel is { } f ? Math.Clamp(f, RenderQuality.Finest, RenderQuality.Cheapest) : null;
-        Level = FixedLevel ?? Math.Clamp(startLevel, RenderQuality.Finest, RenderQuality.Cheapest);
+        Level = FixedLevel ?? Math.Clamp(startLevel, _finestLevel, _cheapestLevel);
         for (var i = 0; i < _holdSeconds.Length; i++)
         {
             _holdSeconds[i] = BaseHoldSeconds;
@@ -136,7 +143,7 @@ public sealed class QualityGovernor
             return dwelt && _clock - _overSince >= OverSeconds && StepDown(1, typical);
         }
         _overSince = double.NaN;
-        if (Level == RenderQuality.Finest)
+        if (Level <= _finestLevel)
             return false;
         var finer = RenderQuality.Ladder[Level - 1].ShadedShare / Quality.ShadedShare;
         if (typical * finer >= budgetMs * RoomToRise)
@@ -185,7 +192,7 @@ public sealed class QualityGovernor
 
     private bool StepDown(int steps, double typical)
     {
-        if (Level == RenderQuality.Cheapest)
+        if (Level >= _cheapestLevel)
             return false;
         _judging = true;
         _leftLevel = Level;
@@ -200,7 +207,7 @@ public sealed class QualityGovernor
         {
             _holdUntil[Level] = _clock + BaseHoldSeconds;
         }
-        Level = Math.Min(RenderQuality.Cheapest, Level + steps);
+        Level = Math.Min(_cheapestLevel, Level + steps);
         Changed();
         return true;
     }

@@ -37,6 +37,41 @@ public readonly record struct RenderQuality(bool Multisampled, float SceneScale)
 
     public static int Cheapest => Ladder.Length - 1;
 
+    /// <summary>
+    /// The steps worth taking for a window of this size. A software renderer keeps every buffer in
+    /// the process's own memory and draws a scaled-up scene no faster than the whole one (the
+    /// scaling is a full-window pass of its own): its scaled steps were always taken back at once,
+    /// yet each try left its texture (21 MB at 2560x1440) in the peak, so it moves only between the
+    /// unscaled steps; above <see cref="MultisampledStartMaxPixels"/> it does not multisample either.
+    /// A graphics card's driver keeps its buffers in video memory and gains from every step.
+    /// </summary>
+    public static QualitySteps StepsFor(int width, int height, bool softwareRenderer)
+    {
+        if (!softwareRenderer)
+            return QualitySteps.All;
+        var finest = (long)width * height > MultisampledStartMaxPixels ? Unsmoothed : Finest;
+        return new QualitySteps(finest, Unsmoothed);
+    }
+
+    /// <summary>
+    /// True for the renderers that draw on the processor (the name the GL driver gives, such as
+    /// "llvmpipe (LLVM 15.0.7, 256 bits)"); an unknown or empty name counts as a graphics card.
+    /// </summary>
+    public static bool IsSoftwareRenderer(string? rendererName)
+    {
+        if (string.IsNullOrEmpty(rendererName))
+            return false;
+        foreach (var marker in SoftwareRendererMarkers)
+        {
+            if (rendererName.Contains(marker, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    private static readonly string[] SoftwareRendererMarkers =
+        ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "gdi generic"];
+
     /// <summary>Share of the window's pixels the scene shades, counting each sample of a multisampled pixel.</summary>
     public float ShadedShare => SceneScale * SceneScale * (Multisampled ? 2f : 1f);
 }
