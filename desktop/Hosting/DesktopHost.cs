@@ -38,6 +38,7 @@ public sealed class DesktopHost(HostOptions options, Func<HostOptions, IHostedGa
         Engine.Screen.width = placer.OpenWidth;
         Engine.Screen.height = placer.OpenHeight;
         var starting = Task.Run(() => createGame(options));
+        _ = LevelReadWarmup.Start();
         // The input hooks look their functions up in the window library's symbol table: read
         // while the window opens, not after it.
         _ = Task.Run(() => Input.WindowingLayer.Instance);
