@@ -16,6 +16,9 @@ public sealed class StartupTimes(Stopwatch sinceMain)
     /// Time from process start to the <paramref name="sinceMain"/> stopwatch's start: the
     /// runtime's own start-up. The system keeps process start times to the clock tick (10 ms).
     /// </summary>
+    // Never inlined: a frame loop that inlined it would load the process class's assembly (about
+    // 0.5 MB resident) in every run, bench or not, only to be ready for this call.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public static double BeforeMainMs(Stopwatch sinceMain)
     {
         using var self = Process.GetCurrentProcess();
