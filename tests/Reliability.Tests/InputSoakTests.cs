@@ -37,9 +37,15 @@ public sealed class InputSoakTests
             var drawn = new DrawnPlaceInvariants();
             var progress = developerKeys ? null : new ProgressInvariants(host, analytics);
             var coverage = new SoakCoverage();
+            // A level named by a code (the endless run, the daily puzzle) is made on a thread of its
+            // own; frames here run far faster than the clock, so each frame first waits for a level
+            // being made, and the stream plays the same on every run however quick the machine.
+            var codePlay = host.Find<Vantor.Content.CodePlay>();
             for (var frame = 0; frame < frames; frame++)
             {
                 player.BeforeFrame();
+                if (codePlay is { IsMaking: true })
+                    codePlay.WaitForMaker(TimeSpan.FromSeconds(60));
                 try
                 {
                     host.Tick(Step);
