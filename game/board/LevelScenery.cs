@@ -23,18 +23,11 @@ internal static class LevelScenery
     {
         var look = definition.look ?? new LevelLookDefinition();
         var go = new GameObject("Car", parent);
-        go.transform.position = CarPosition(gridSize);
-        go.transform.rotation = CarRotation;
+        go.transform.position = ParkedCar.Position(gridSize);
+        go.transform.rotation = ParkedCar.Rotation;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = CarModel();
+        renderer.mesh = ParkedCar.Model();
         renderer.material.color = LevelBuilder.ReadColor(definition, "look.carColor", look.carColor, new Color(0.84f, 0.27f, 0.27f));
         return go.AddComponent<Car>();
     }
-
-    /// <summary>Where the car is parked: behind the forward wall, off the ground where pieces wait, nose towards the player.</summary>
-    public static Vector3 CarPosition(Vector3Int gridSize) => ParkedCar.Position(gridSize);
-
-    public static Quaternion CarRotation => ParkedCar.Rotation;
-
-    public static Mesh CarModel() => ParkedCar.Model();
 }

@@ -21,7 +21,7 @@ public static class LevelValidator
         if (LevelDefinitionCheck.FirstProblem(level) is { } gameProblem)
             problems.Add("the game refuses it: " + gameProblem);
 
-        if (!ContentNames.IsPlain(level.name))
+        if (!ContentFiles.IsPlainName(level.name))
             problems.Add($"name '{level.name}' must be a plain name (letters, digits, '-' and '_').");
         else if (fileName is not null && level.name != fileName)
             problems.Add($"name '{level.name}' differs from the file name '{fileName}'.");

@@ -8,7 +8,7 @@ public sealed class ContentFolder
     public string Root { get; }
     public string LevelsFolder => Path.Combine(Root, "levels");
     public string EnvironmentsFolder => Path.Combine(Root, "environments");
-    public string CataloguePath => Path.Combine(Root, ContentNames.CatalogueFile);
+    public string CataloguePath => Path.Combine(Root, ContentFiles.CatalogueFile);
     public string ReadmePath => Path.Combine(Root, "README.md");
 
     /// <summary>The nearest content folder with a catalogue, looking upwards from <paramref name="start"/>.</summary>
@@ -17,7 +17,7 @@ public sealed class ContentFolder
         for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, ContentNames.CatalogueFile)))
+            if (File.Exists(Path.Combine(candidate, ContentFiles.CatalogueFile)))
                 return new ContentFolder(candidate);
         }
         return null;

@@ -24,7 +24,7 @@ public static class EnvironmentValidator
     public static IReadOnlyList<string> Validate(EnvironmentDefinition environment, string? fileName = null)
     {
         var problems = new List<string>();
-        if (!ContentNames.IsPlain(environment.name))
+        if (!ContentFiles.IsPlainName(environment.name))
             problems.Add($"name '{environment.name}' must be a plain name (letters, digits, '-' and '_').");
         else if (fileName is not null && environment.name != fileName)
             problems.Add($"name '{environment.name}' differs from the file name '{fileName}'.");

@@ -12,7 +12,7 @@ public sealed class ContentFiles
 {
     public const string LevelPrefix = "levels/";
     public const string EnvironmentPrefix = "environments/";
-    public const string CatalogueFile = ContentNames.CatalogueFile;
+    public const string CatalogueFile = "catalogue.json";
 
     /// <summary>Far more than any content file needs: the largest level is a few kilobytes.</summary>
     public const int MaxFileBytes = 1 << 20;
@@ -37,7 +37,17 @@ public sealed class ContentFiles
     }
 
     /// <summary>True for names made of letters, digits, '-' and '_' only.</summary>
-    public static bool IsPlainName(string? name) => ContentNames.IsPlain(name);
+    public static bool IsPlainName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 64)
+            return false;
+        foreach (var c in name)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_'))
+                return false;
+        }
+        return true;
+    }
 
     public bool TryReadLevel(string name, out LevelDefinition? level, out string error) =>
         TryRead(Path.Combine("levels", name + ".json"), name, ContentJson.Default.LevelDefinition, out level, out error);

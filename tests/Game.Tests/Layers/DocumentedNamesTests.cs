@@ -17,6 +17,7 @@ public sealed partial class DocumentedNamesTests
 
     private static readonly HashSet<string> FileKinds = ["cs", "json", "md", "exe", "dll", "plist", "png", "csproj", "slnx", "txt", "sh", "desktop", "ico"];
 
+    // Each declared name with the text of the sources that declare it, every source read once.
     private static readonly Lazy<Dictionary<string, List<string>>> Declarations = new(ReadDeclarations);
 
     public static TheoryData<string> NoteFiles()
@@ -49,9 +50,9 @@ public sealed partial class DocumentedNamesTests
             var (type, member) = (m.Groups[1].Value, m.Groups[2].Value);
             if (!IsOurCodeName(type, member))
                 continue;
-            if (!Declarations.Value.TryGetValue(type, out var files))
+            if (!Declarations.Value.TryGetValue(type, out var sources))
                 missing.Add($"{type}.{member}: no type {type}");
-            else if (!files.Any(f => Regex.IsMatch(File.ReadAllText(f), $@"\b{Regex.Escape(member)}\b")))
+            else if (!sources.Any(source => Regex.IsMatch(source, $@"\b{Regex.Escape(member)}\b")))
                 missing.Add($"{type}.{member}: {type} has no {member}");
         }
         Assert.True(missing.Count == 0, $"{note} names code that does not exist:\n" + string.Join('\n', missing.Distinct()));
@@ -109,18 +110,18 @@ public sealed partial class DocumentedNamesTests
                 continue;
             var source = File.ReadAllText(file);
             foreach (Match m in TypeDeclaration().Matches(source))
-                Add(declared, m.Groups[1].Value, file);
+                Add(declared, m.Groups[1].Value, source);
             foreach (Match m in NamespaceDeclaration().Matches(source))
-                Add(declared, "namespace " + m.Groups[1].Value, file);
+                Add(declared, "namespace " + m.Groups[1].Value, source);
         }
         return declared;
     }
 
-    private static void Add(Dictionary<string, List<string>> declared, string name, string file)
+    private static void Add(Dictionary<string, List<string>> declared, string name, string source)
     {
-        if (!declared.TryGetValue(name, out var files))
-            declared[name] = files = [];
-        files.Add(file);
+        if (!declared.TryGetValue(name, out var sources))
+            declared[name] = sources = [];
+        sources.Add(source);
     }
 
     [GeneratedRegex(@"`([A-Z][A-Za-z0-9]+)\.([A-Za-z_][A-Za-z0-9_]*)(?:\([^`]*\))?`")]
